@@ -1,0 +1,27 @@
+namespace Wobbleshot.Bench;
+
+/// <summary>Runs the named benchmarks (all when none is named) and prints one table row per measure.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame-loop"] = FrameLoopBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        string[] names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        var report = new BenchReport();
+        foreach (string name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out Action<BenchReport>? bench))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benchmarks.Keys)}");
+                return 2;
+            }
+            bench(report);
+        }
+        report.Print();
+        return 0;
+    }
+}

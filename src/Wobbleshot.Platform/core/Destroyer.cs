@@ -1,0 +1,93 @@
+namespace Wobbleshot.Platform.Core;
+
+/// <summary>Carries out destroys at the end of the frame, and delayed ones when their scaled time comes.</summary>
+internal sealed class Destroyer
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _queue = new();
+    private readonly List<Component> _componentQueue = new();
+    private readonly List<(SceneObject Target, double DueAt)> _delayed = new();
+
+    public Destroyer(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public void Request(SceneObject? target, float delay)
+    {
+        if (target is null || !target.IsAlive || target.IsTemplate)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            _delayed.Add((target, _runtime.Time.ScaledTime + delay));
+            return;
+        }
+        if (!target.DestroyRequested)
+        {
+            target.DestroyRequested = true;
+            _queue.Add(target);
+        }
+    }
+
+    public void Request(Component? target)
+    {
+        if (target is not null && target.IsAlive && !target.SceneObject.IsTemplate)
+        {
+            _componentQueue.Add(target);
+        }
+    }
+
+    public void ProcessDue()
+    {
+        double now = _runtime.Time.ScaledTime;
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+        {
+            if (now >= _delayed[i].DueAt)
+            {
+                Request(_delayed[i].Target, 0f);
+                _delayed.RemoveAt(i);
+            }
+        }
+        // Destroy hooks may destroy more; those go in the same pass.
+        for (int i = 0; i < _componentQueue.Count; i++)
+        {
+            Component c = _componentQueue[i];
+            if (c.IsAlive)
+            {
+                _runtime.Lifecycle.Remove(c);
+                c.SceneObject.RemoveComponentEntry(c);
+            }
+        }
+        _componentQueue.Clear();
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            DestroyNow(_queue[i]);
+        }
+        _queue.Clear();
+    }
+
+    public void DestroyNow(SceneObject target)
+    {
+        if (!target.IsAlive)
+        {
+            return;
+        }
+        Node[] tree = target.Node.SelfAndDescendants().ToArray();
+        foreach (Node n in tree)
+        {
+            _runtime.Sequences.StopAllOn(n.SceneObject);
+            foreach (Component c in n.SceneObject.Components.ToArray())
+            {
+                _runtime.Lifecycle.Remove(c);
+            }
+        }
+        foreach (Node n in tree)
+        {
+            n.SceneObject.IsAlive = false;
+        }
+        target.Scene?.RemoveRoot(target);
+        target.Node.DetachForDestroy();
+    }
+}

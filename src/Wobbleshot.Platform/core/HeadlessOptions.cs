@@ -1,0 +1,23 @@
+namespace Wobbleshot.Platform.Core;
+
+/// <summary>How a headless run is set up.</summary>
+public sealed class HeadlessOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Seconds each stepped frame lasts.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>A data folder to use; null makes a fresh temporary one that is removed afterwards.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Registers scenes and services (the game's install step).</summary>
+    public Action<Runtime>? Install { get; init; }
+
+    public bool RethrowComponentErrors { get; init; } = true;
+
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Keep the log in memory (on by default; long soaks turn it off).</summary>
+    public bool CaptureLog { get; init; } = true;
+}

@@ -1,0 +1,8 @@
+namespace Wobbleshot.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,66 @@
+namespace Wobbleshot.Platform.Core;
+
+/// <summary>Single-line log entries to the console, the log file in the data folder and, for tests, memory.</summary>
+public sealed class Logger : IDisposable
+{
+    public const string FileName = "wobbleshot.log";
+
+    private readonly bool _console;
+    private readonly List<LogLine>? _captured;
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    public Logger(bool console, string? filePath, bool capture)
+    {
+        _console = console;
+        _captured = capture ? new List<LogLine>() : null;
+        if (filePath is null)
+        {
+            return;
+        }
+        try
+        {
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"W log file {filePath} cannot be opened ({e.Message}); logging to the console only");
+        }
+    }
+
+    /// <summary>Every line so far, when capturing; empty otherwise.</summary>
+    public IReadOnlyList<LogLine> Lines => _captured ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public event Action<LogLine>? Logged;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void ClearCaptured() => _captured?.Clear();
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text.ReplaceLineEndings(" | "));
+        lock (_gate)
+        {
+            _captured?.Add(line);
+            string s = line.ToString();
+            if (_console)
+            {
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(s);
+            }
+            _file?.WriteLine(s);
+        }
+        Logged?.Invoke(line);
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Wobbleshot.Platform.Device;
+using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.Storage;
+
+namespace Wobbleshot.Platform.Core;
+
+/// <summary>
+/// The world the game runs in: scenes, objects, the frame loop and the shared services. One runtime
+/// is current at a time (<see cref="Current"/>), which static game code reaches its services through.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly List<IRuntimeSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly Destroyer _destroyer;
+    private readonly List<SceneObject> _buildBatch = new();
+    private int _buildDepth;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Current = this;
+        Data = new DataFolder(Options.DataFolder);
+        Log = new Logger(Options.LogToConsole, Options.LogToFile ? Data.PathOf(Logger.FileName) : null, Options.CaptureLog);
+        Random = new SharedRandom(Options.Seed);
+        Device = new DeviceInfo(Random);
+        Prefs = new PreferenceStore(Data, Log);
+        Resources = new TextResources(Options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"), Log);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary(this);
+        _destroyer = new Destroyer(this);
+    }
+
+    /// <summary>The runtime that static game code talks to.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public RuntimeOptions Options { get; }
+
+    public GameTime Time { get; } = new();
+
+    public SharedRandom Random { get; }
+
+    public Logger Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    public MainThreadDispatcher MainThread { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Where input comes from each frame: the window, a script, or nothing.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    public DeviceInfo Device { get; }
+
+    public DataFolder Data { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public TextResources Resources { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal SequenceRunner Sequences { get; }
+
+    public int LiveSequenceCount => Sequences.Count;
+
+    /// <summary>Makes this runtime the one static game code talks to.</summary>
+    public void MakeCurrent() => Current = this;
+
+    public void AddSystem(IRuntimeSystem system)
+    {
+        _systems.Add(system);
+        _services[system.GetType()] = system;
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/>, made and registered on first use.</summary>
+    public T Service<T>(Func<Runtime, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out object? s))
+        {
+            return (T)s;
+        }
+        T made = create(this);
+        if (made is IRuntimeSystem system)
+        {
+            _systems.Add(system);
+        }
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    /// <summary>Creates an object in the scene being built, under <paramref name="parent"/>, or in the active scene.</summary>
+    public SceneObject CreateObject(string name, Node? parent = null)
+    {
+        bool template = parent?.SceneObject.IsTemplate ?? false;
+        Scene? scene = template ? null : parent?.SceneObject.Scene ?? Scenes.BuildingScene ?? Scenes.ActiveScene;
+        var obj = new SceneObject(this, name, template, scene);
+        if (parent is not null)
+        {
+            obj.Node.SetParent(parent, keepWorldPose: false);
+        }
+        else
+        {
+            scene?.AddRoot(obj);
+        }
+        if (!template)
+        {
+            Enlist(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>Creates the root of an inert template: nothing in it runs until it is copied into a scene.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true, scene: null);
+
+    /// <summary>Runs <paramref name="build"/> so that every object it creates wakes together when it returns.</summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0)
+            {
+                SceneObject[] batch = _buildBatch.ToArray();
+                _buildBatch.Clear();
+                Lifecycle.Awaken(batch);
+            }
+        }
+    }
+
+    public SceneObject Copy(SceneObject template, Node? parent = null) => CopyTree(template, parent, null);
+
+    public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Node? parent = null) =>
+        CopyTree(template, parent, (position, rotation));
+
+    public T Copy<T>(T template, Node? parent = null) where T : Component => CopyComponent(template, parent, null);
+
+    public T Copy<T>(T template, Vector3 position, Quaternion rotation, Node? parent = null) where T : Component =>
+        CopyComponent(template, parent, (position, rotation));
+
+    /// <summary>Destroys an object at the end of the frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f) => _destroyer.Request(target, delay);
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component? target) => _destroyer.Request(target);
+
+    /// <summary>Destroys an object and everything below it at once.</summary>
+    public void DestroyNow(SceneObject target) => _destroyer.DestroyNow(target);
+
+    public void Dispose()
+    {
+        foreach (Scene s in Scenes.AllScenes().ToArray())
+        {
+            foreach (SceneObject root in s.RootObjects.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+        foreach (IDisposable d in _systems.OfType<IDisposable>())
+        {
+            d.Dispose();
+        }
+        Log.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void Enlist(SceneObject obj)
+    {
+        if (_buildDepth > 0)
+        {
+            obj.IsBuilding = true;
+            _buildBatch.Add(obj);
+        }
+    }
+
+    private SceneObject CopyTree(SceneObject template, Node? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    {
+        SceneObject? copy = null;
+        Build(() => copy = TemplateCopier.Copy(this, template, parent, pose, Enlist));
+        return copy!;
+    }
+
+    private T CopyComponent<T>(T template, Node? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : Component
+    {
+        T? result = null;
+        Build(() =>
+        {
+            Dictionary<object, object> map = TemplateCopier.CopyWithMap(this, template.SceneObject, parent, pose, Enlist);
+            result = (T)map[template];
+        });
+        return result!;
+    }
+}

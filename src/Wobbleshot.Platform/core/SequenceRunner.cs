@@ -1,0 +1,151 @@
+namespace Wobbleshot.Platform.Core;
+
+/// <summary>Resumes timed sequences and timed calls at their places in the frame.</summary>
+internal sealed class SequenceRunner
+{
+    private readonly Runtime _runtime;
+    private readonly List<Sequence> _running = new();
+    private readonly List<TimedCall> _calls = new();
+
+    public SequenceRunner(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public int Count => _running.Count;
+
+    public Sequence Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var s = new Sequence(owner, steps);
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsTemplate)
+        {
+            _runtime.Log.Warning($"{owner}: a sequence cannot start on an inactive object.");
+            s.Stop();
+            return s;
+        }
+        if (Advance(s))
+        {
+            _running.Add(s);
+        }
+        return s;
+    }
+
+    public TimedCall CallLater(Component owner, float delay, Action action)
+    {
+        var call = new TimedCall(owner, _runtime.Time.ScaledTime + delay, action);
+        _calls.Add(call);
+        return call;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (Sequence s in _running)
+        {
+            if (s.Owner == owner)
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    public void StopAllOn(SceneObject obj)
+    {
+        foreach (Sequence s in _running)
+        {
+            if (s.Owner.SceneObject == obj)
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    /// <summary>Frame, second and condition waits, after every component's frame hook.</summary>
+    public void ResumeFrameWaits() => Resume(endOfFrame: false);
+
+    public void ResumeEndOfFrameWaits() => Resume(endOfFrame: true);
+
+    public void RunDueCalls()
+    {
+        double now = _runtime.Time.ScaledTime;
+        int count = _calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TimedCall call = _calls[i];
+            if (!call.IsPending || now < call.DueAt)
+            {
+                continue;
+            }
+            call.HasRun = true;
+            if (!call.Owner.IsAlive)
+            {
+                continue;
+            }
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e) when (!_runtime.Options.RethrowComponentErrors)
+            {
+                _runtime.Log.Error($"{call.Owner}: timed call failed: {e}");
+            }
+        }
+        _calls.RemoveAll(static c => !c.IsPending);
+    }
+
+    private void Resume(bool endOfFrame)
+    {
+        int frame = _runtime.Time.FrameCount;
+        double now = _runtime.Time.ScaledTime;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Sequence s = _running[i];
+            if (s.IsDone)
+            {
+                continue;
+            }
+            if (!s.Owner.IsAlive || !s.Owner.SceneObject.ActiveInHierarchy)
+            {
+                s.Stop();
+                continue;
+            }
+            if (IsReady(s, endOfFrame, frame, now))
+            {
+                Advance(s);
+            }
+        }
+        _running.RemoveAll(static s => s.IsDone);
+    }
+
+    private static bool IsReady(Sequence s, bool endOfFrame, int frame, double now)
+    {
+        Wait w = s.Current;
+        if (endOfFrame)
+        {
+            return w.Kind == WaitKind.EndOfFrame;
+        }
+        if (w.Kind == WaitKind.EndOfFrame || s.LastStepFrame >= frame)
+        {
+            return false;
+        }
+        return w.Kind switch
+        {
+            WaitKind.Seconds => now >= s.ResumeAt,
+            WaitKind.Until => w.Condition is null || w.Condition(),
+            _ => true,
+        };
+    }
+
+    private bool Advance(Sequence s)
+    {
+        try
+        {
+            return s.Step(_runtime.Time);
+        }
+        catch (Exception e) when (!_runtime.Options.RethrowComponentErrors)
+        {
+            _runtime.Log.Error($"{s.Owner}: sequence failed: {e}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wobbleshot.Platform.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}

@@ -1,0 +1,17 @@
+namespace Wobbleshot.Platform.Input;
+
+/// <summary>The keys the game and its host listen to.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    M,
+    F3,
+    F11,
+    F12,
+}
