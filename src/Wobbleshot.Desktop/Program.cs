@@ -1,10 +1,9 @@
+using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Desktop.Host;
+
 namespace Wobbleshot.Desktop;
 
 public static class Program
 {
-    public static int Main()
-    {
-        Console.Error.WriteLine("The Wobbleshot window host is being built; nothing to play yet.");
-        return 1;
-    }
+    public static int Main(string[] args) => HostCommandLine.Invoke(args, DesktopHost.Run);
 }

@@ -1,0 +1,35 @@
+namespace Wobbleshot.Desktop.Cli;
+
+/// <summary>How the player (or a test) asked the host to run, after the command line was read.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Seed of the game's shared random source; null picks a fresh one per play.</summary>
+    public int? Seed { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Also capture every this many frames; 0 captures only at the end.</summary>
+    public int ScreenshotEvery { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Frames back to back with a fixed 1/60 s frame time and no frame cap.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Measure this many frames and print the frame-time median and p95 at the end; 0 measures nothing.</summary>
+    public int BenchFrames { get; init; }
+
+    /// <summary>Log the pointer as the game sees it.</summary>
+    public bool LogInput { get; init; }
+}

@@ -1,0 +1,50 @@
+using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Desktop.Display;
+using Wobbleshot.Platform.Core;
+
+namespace Wobbleshot.Desktop.Host;
+
+/// <summary>Start-up: checks the display, builds the runtime with the game installed, then runs the window.</summary>
+public static class DesktopHost
+{
+    public const int NoDisplayExitCode = 2;
+    public const int BadStartExitCode = 1;
+
+    public static int Run(HostOptions options)
+    {
+        string? problem = DisplayCheck.FindProblem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"wobbleshot: {problem}");
+            return NoDisplayExitCode;
+        }
+        Runtime runtime;
+        try
+        {
+            runtime = new Runtime(new RuntimeOptions
+            {
+                Seed = options.Seed ?? Random.Shared.Next(),
+                DataFolder = options.DataDir,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"wobbleshot: the data folder cannot be used ({e.Message})");
+            return BadStartExitCode;
+        }
+        using (runtime)
+        {
+            GameContent.Install(runtime);
+            string? scene = options.Scene ?? runtime.Scenes.NameOfBuildIndex(0);
+            if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
+            {
+                string known = string.Join(", ", runtime.Scenes.Registered.OrderBy(d => d.BuildIndex).Select(d => $"\"{d.Name}\""));
+                Console.Error.WriteLine($"wobbleshot: there is no scene \"{options.Scene}\" (scenes: {known})");
+                return BadStartExitCode;
+            }
+            runtime.Log.Info($"Wobbleshot starting: seed {runtime.Random.Seed}, data folder {runtime.Data.Path}");
+            using var session = new HostSession(runtime, options);
+            return session.Run(scene);
+        }
+    }
+}

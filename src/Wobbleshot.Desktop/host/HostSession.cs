@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wobbleshot.Desktop.Capture;
+using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Desktop.Diagnostics;
+using Wobbleshot.Desktop.Render;
+using Wobbleshot.Desktop.Input;
+using Wobbleshot.Desktop.Text;
+using Wobbleshot.Desktop.Window;
+using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Input;
+
+namespace Wobbleshot.Desktop.Host;
+
+/// <summary>One run of the window: the frame loop, the host's own keys, drawing and captures.</summary>
+public sealed class HostSession : IDisposable
+{
+    private const float FixedFrameTime = 1f / 60f;
+    private const int BenchWarmupFrames = 60;
+
+    private readonly Runtime _runtime;
+    private readonly HostOptions _options;
+    private readonly bool _uncapped;
+    private readonly GameWindow _window;
+    private readonly Keyboard _keyboard = new();
+    private readonly UiFonts _fonts;
+    private readonly DebugOverlay _overlay;
+    private readonly CanvasPainter _painter;
+    private readonly Action _draw;
+    private readonly Action<Letterbox> _drawOverlay;
+    private bool _screenshotRequested;
+    private double _drawMs;
+
+    public HostSession(Runtime runtime, HostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _uncapped = options.Fast || options.BenchFrames > 0;
+        _window = new GameWindow(options.Window, options.Fullscreen, _uncapped);
+        _fonts = new UiFonts(runtime.Log);
+        _overlay = new DebugOverlay(runtime, _fonts.Regular);
+        _painter = new CanvasPainter();
+        IInputSource input = options.Autoplay ? new Autoplayer(runtime) : new WindowInput(_window, _keyboard);
+        runtime.InputSource = options.LogInput ? new InputLog(input, runtime.Log) : input;
+        _draw = Draw;
+        _drawOverlay = _ => _overlay.Draw();
+    }
+
+    /// <summary>Loads <paramref name="scene"/> and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public int Run(string? scene)
+    {
+        if (scene is null)
+        {
+            _runtime.Log.Error("no scene at build index 0: nothing to show");
+        }
+        else
+        {
+            _runtime.Scenes.LoadNow(scene);
+        }
+        int limit = _options.BenchFrames > 0 ? BenchWarmupFrames + _options.BenchFrames : _options.Frames;
+        FrameTimes? bench = _options.BenchFrames > 0 ? new FrameTimes(_options.BenchFrames) : null;
+        int frames = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (!_window.CloseRequested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
+        {
+            _keyboard.Update();
+            HandleHostKeys();
+            _runtime.Device.SetPaused(_window.InBackground);
+            long start = Stopwatch.GetTimestamp();
+            _runtime.RunFrame(_uncapped ? FixedFrameTime : Raylib.GetFrameTime(), _draw);
+            frames++;
+            long now = Stopwatch.GetTimestamp();
+            double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            _overlay.Record(frameMs, Stopwatch.GetElapsedTime(start, now).TotalMilliseconds - _drawMs, _drawMs);
+            if (bench is not null && frames > BenchWarmupFrames)
+            {
+                bench.Add(frameMs);
+            }
+        }
+        // Closing the window is a quit like any other: the game hears it and can save.
+        _runtime.Device.Quit();
+        int code = 0;
+        if (_options.ScreenshotPath is not null && !Capture(_options.ScreenshotPath))
+        {
+            code = 1;
+        }
+        if (bench is not null)
+        {
+            Console.WriteLine($"frame time over {bench.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
+                              $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms");
+        }
+        _runtime.Log.Info($"Wobbleshot stopped after {frames} frames");
+        return code;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _window.Dispose();
+    }
+
+    private void HandleHostKeys()
+    {
+        if (_keyboard.WasPressed(KeyboardKey.F11))
+        {
+            GameWindow.ToggleFullscreen();
+        }
+        if (_keyboard.WasPressed(KeyboardKey.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+        if (_keyboard.WasPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+    }
+
+    private void Draw()
+    {
+        long start = Stopwatch.GetTimestamp();
+        _window.BeginCanvas();
+        _painter.Paint();
+        GameWindow.EndCanvas();
+        int frame = _runtime.Time.FrameCount;
+        if (_options.ScreenshotPath is not null && _options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
+        {
+            Capture(CanvasCapture.Numbered(_options.ScreenshotPath, frame));
+        }
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            Capture(NextScreenshotInDataFolder());
+        }
+        _window.Present(_drawOverlay);
+        _drawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private bool Capture(string path)
+    {
+        if (CanvasCapture.Save(_window.Canvas, path, out string? error))
+        {
+            _runtime.Log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+        _runtime.Log.Error($"screenshot {path} could not be saved: {error}");
+        return false;
+    }
+
+    private string NextScreenshotInDataFolder()
+    {
+        for (int i = 1; ; i++)
+        {
+            string name = $"screenshot-{i:D3}.png";
+            if (!_runtime.Data.Exists(name))
+            {
+                return _runtime.Data.PathOf(name);
+            }
+        }
+    }
+}

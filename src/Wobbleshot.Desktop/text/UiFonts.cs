@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Wobbleshot.Platform.Core;
+
+namespace Wobbleshot.Desktop.Text;
+
+/// <summary>The fonts the host draws text with: a system TTF when one is found, else the window library's built-in font.</summary>
+public sealed class UiFonts : IDisposable
+{
+    /// <summary>Glyphs are rasterised this big and scaled down, so large titles stay crisp.</summary>
+    public const int BaseSize = 64;
+
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), '×', '•', '…', '€', '©', 'é', 'è', 'ü', 'ö', 'ä', '←', '→', '★'];
+
+    private readonly List<Font> _loaded = new();
+
+    public UiFonts(Logger log)
+    {
+        Regular = Load(FontLocator.Find(bold: false), log);
+        Bold = Load(FontLocator.Find(bold: true), log, fallback: Regular);
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    public bool IsBuiltIn => _loaded.Count == 0;
+
+    public void Dispose()
+    {
+        foreach (Font f in _loaded)
+        {
+            Raylib.UnloadFont(f);
+        }
+        _loaded.Clear();
+    }
+
+    private Font Load(string? path, Logger log, Font? fallback = null)
+    {
+        if (path is not null)
+        {
+            Font f = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(f))
+            {
+                Texture2D t = f.Texture;
+                Raylib.GenTextureMipmaps(ref t);
+                f.Texture = t;
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                _loaded.Add(f);
+                return f;
+            }
+        }
+        if (fallback is not null)
+        {
+            return fallback.Value;
+        }
+        log.Warning($"no usable TrueType font found{(path is null ? "" : $" ({path} did not load)")}; text uses the built-in font");
+        return Raylib.GetFontDefault();
+    }
+}

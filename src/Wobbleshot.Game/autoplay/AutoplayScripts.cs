@@ -1,0 +1,12 @@
+/// <summary>Which script plays which scene; a scene with none is left to run by itself.</summary>
+public static class AutoplayScripts
+{
+    private static readonly Dictionary<string, Func<AutoplayScript>> ByScene = new(StringComparer.Ordinal)
+    {
+    };
+
+    public static AutoplayScript? For(string sceneName) =>
+        ByScene.TryGetValue(sceneName, out Func<AutoplayScript>? make) ? make() : null;
+
+    public static IReadOnlyCollection<string> Scenes => ByScene.Keys;
+}

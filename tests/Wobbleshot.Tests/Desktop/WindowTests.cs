@@ -1,0 +1,67 @@
+using System.Text.RegularExpressions;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+public sealed partial class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-window-").FullName;
+
+    [WindowFact]
+    public void AutoplayRunQuitsCleanlyAfterItsFramesAndLeavesScreenshots()
+    {
+        string shot = Path.Combine(_dir, "shots", "end.png");
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--autoplay", "--fast", "--frames", "300", "--seed", "7",
+            "--data-dir", _dir, "--screenshot", shot, "--screenshot-every", "150");
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("Wobbleshot stopped after 300 frames", r.Stdout);
+        PngPixels end = PngPixels.Read(shot);
+        Assert.Equal((640, 1136), (end.Width, end.Height));
+        Assert.True(end.DistinctColours() > 100, $"{end.DistinctColours()} colours: the canvas looks blank");
+        Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00150.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00300.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "wobbleshot.log")));
+    }
+
+    [WindowFact]
+    public void MouseDragInTheWindowReachesTheGamePointerInCanvasPixels()
+    {
+        Assert.True(HostProcess.OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool)");
+        // The default 540x960 window shows the 640x1136 canvas at 0.84375, flush with the top.
+        string script = $"""
+            dotnet "$1" --log-input --frames 180 --data-dir "{_dir}" & app=$!
+            wid=$(xdotool search --sync --pid $app | head -1)
+            xdotool mousemove --window $wid 270 480; sleep 0.1
+            xdotool mousedown 1; sleep 0.1
+            for x in 300 350 400 450; do xdotool mousemove --window $wid $x 700; sleep 0.05; done
+            sleep 0.1; xdotool mouseup 1
+            wait $app
+            """;
+        HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("pointer down at (320, 567)", r.Stdout);
+        Assert.Matches(DragLine(), r.Stdout);
+        Assert.Contains("pointer up at (533, 306)", r.Stdout);
+    }
+
+    [Theory]
+    [InlineData(null, "no display: DISPLAY is not set")]
+    [InlineData(":93", "no display: the X server at DISPLAY=:93 cannot be reached")]
+    public void WithoutAUsableDisplayTheHostExitsWithCodeTwoAndOneClearLine(string? display, string message)
+    {
+        HostProcess.Result r = HostProcess.Run("dotnet", [HostProcess.HostDll, "--data-dir", _dir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        string line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"wobbleshot: {message}", line);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [GeneratedRegex(@"pointer drag at \(\d+, 306\)")]
+    private static partial Regex DragLine();
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Wobbleshot.Tests.Support;
+
+/// <summary>Runs the built desktop host as its own process, under Xvfb or bare, and collects what it printed.</summary>
+public static class HostProcess
+{
+    public const string ScreenArgs = "-screen 0 1280x1400x24";
+
+    /// <summary>The host's entry assembly, copied beside the tests by the project reference.</summary>
+    public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Wobbleshot.dll");
+
+    public static bool XvfbAvailable => OnPath("xvfb-run");
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    /// <summary>Starts the host under a fresh virtual X server (<c>xvfb-run -a</c>).</summary>
+    public static Result RunUnderXvfb(params string[] hostArgs) =>
+        Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null);
+
+    /// <summary>Runs a bash script under a fresh virtual X server; <c>$1</c> is the host's assembly.</summary>
+    public static Result RunScriptUnderXvfb(string script) =>
+        Run("xvfb-run", ["-a", "-s", ScreenArgs, "bash", "-c", script, "host", HostDll], null);
+
+    public static Result Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 120)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
+        }
+        using var p = Process.Start(info)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            Assert.Fail($"{program} did not finish in {timeoutSeconds} s; output so far: {stdout.Result}{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+}
