@@ -1,0 +1,115 @@
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Platform.Render;
+
+public sealed class ParticleEffectTests
+{
+    private static (HeadlessRunner Run, ParticleEffect Effect) Spawn(Action<ParticleEffect> setup)
+    {
+        HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
+        run.Load("A");
+        SceneObject obj = run.Runtime.CreateObject("fx");
+        obj.SetActive(false);
+        ParticleEffect fx = obj.AddComponent<ParticleEffect>();
+        setup(fx);
+        obj.SetActive(true);
+        return (run, fx);
+    }
+
+    [Fact]
+    public void Bursts_fire_at_their_times_and_a_finished_one_shot_effect_destroys_itself()
+    {
+        (HeadlessRunner run, ParticleEffect fx) = Spawn(fx =>
+        {
+            fx.Duration = 0.5f;
+            fx.Bursts = new[] { new ParticleBurst(0f, 12), new ParticleBurst(0.25f, 5) };
+            fx.LifetimeMin = fx.LifetimeMax = 0.4f;
+            fx.EndAction = EffectEndAction.Destroy;
+        });
+        using (run)
+        {
+            Assert.Equal(12, fx.ParticleCount);
+            run.StepSeconds(0.2f);
+            Assert.Equal(12, fx.ParticleCount);
+            run.StepSeconds(0.1f);
+            Assert.Equal(17, fx.ParticleCount);
+            run.StepSeconds(0.6f);
+            Assert.False(fx.IsAlive);
+        }
+    }
+
+    [Fact]
+    public void A_steady_rate_emits_its_count_per_second_and_time_scale_zero_freezes_everything()
+    {
+        (HeadlessRunner run, ParticleEffect fx) = Spawn(fx =>
+        {
+            fx.Looping = true;
+            fx.RateOverTime = 30f;
+            fx.LifetimeMin = fx.LifetimeMax = 10f;
+            fx.GravityScale = 1f;
+        });
+        using (run)
+        {
+            run.Step(60);
+            Assert.InRange(fx.ParticleCount, 29, 31);
+            Vector3 before = fx.Particles[0].Position;
+
+            run.Runtime.Time.TimeScale = 0f;
+            run.Step(30);
+            Assert.InRange(fx.ParticleCount, 29, 31);
+            Assert.Equal(before, fx.Particles[0].Position);
+
+            run.Runtime.Time.TimeScale = 1f;
+            run.Step(30);
+            Assert.True(fx.Particles[0].Position.Y < before.Y, "gravity pulls the particles down");
+        }
+    }
+
+    [Theory]
+    [InlineData(ParticleColorMode.OverLife)]
+    [InlineData(ParticleColorMode.Rainbow)]
+    public void Particles_shrink_and_fade_over_life_and_draw_as_one_quad_each(ParticleColorMode mode)
+    {
+        (HeadlessRunner run, ParticleEffect fx) = Spawn(fx =>
+        {
+            fx.Bursts = new[] { new ParticleBurst(0f, 20) };
+            fx.LifetimeMin = fx.LifetimeMax = 1f;
+            fx.SizeMin = fx.SizeMax = 0.4f;
+            fx.SizeAtEnd = 0f;
+            fx.ColorMode = mode;
+        });
+        using (run)
+        {
+            run.StepSeconds(0.5f);
+            Particle p = fx.Particles[0];
+            Assert.Equal(0.2f, fx.SizeOf(p), 1);
+            Assert.Equal(0.5f, fx.ColorOf(p).A, 1);
+
+            Mesh quads = fx.BuildBillboards(Vector3.UnitX, Vector3.UnitY)!;
+            Assert.Equal(2 * fx.ParticleCount, quads.TriangleCount);
+            Assert.Equal(fx.SizeOf(p), Vector3.Distance(quads.Positions[0], quads.Positions[1]), 3);
+        }
+    }
+
+    [Fact]
+    public void Cone_emission_stays_within_its_angle_around_the_nodes_forward()
+    {
+        (HeadlessRunner run, ParticleEffect fx) = Spawn(fx =>
+        {
+            fx.Node.Rotation = Rotations.Euler(0, 90, 0);
+            fx.Shape = EmitterShape.Cone;
+            fx.ConeAngle = 20f;
+            fx.Bursts = new[] { new ParticleBurst(0f, 100) };
+        });
+        using (run)
+        {
+            Vector3 forward = fx.Node.Forward;
+            foreach (Particle p in fx.Particles)
+            {
+                float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(p.Velocity), forward), -1f, 1f)) * Rotations.Rad2Deg;
+                Assert.InRange(angle, 0f, 20.01f);
+            }
+        }
+    }
+}
