@@ -1,0 +1,9 @@
+namespace Wobbleshot.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    ContactBegin,
+    ContactEnd,
+    OverlapBegin,
+    OverlapEnd,
+}

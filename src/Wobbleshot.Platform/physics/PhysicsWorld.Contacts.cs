@@ -1,0 +1,267 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wobbleshot.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wobbleshot.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private static readonly ContactPoint[] NoPoints = Array.Empty<ContactPoint>();
+
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<ContactPoint> _points = new();
+    private readonly Dictionary<ShapePair, ActiveContact> _activeContacts = new();
+
+    private void Subscribe(JBody j)
+    {
+        j.BeginCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactBegin);
+        j.EndCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactEnd);
+    }
+
+    /// <summary>
+    /// Runs inside Jitter's step, on the stepping thread: only records. Both bodies raise the event,
+    /// so the first body of the pair that is ours speaks for it.
+    /// </summary>
+    private void OnJitterContact(Arbiter arbiter, JBody raisedBy, PhysicsEventKind kind)
+    {
+        if (arbiter.Body1.Tag is not PhysicsBody || arbiter.Body2.Tag is not PhysicsBody || arbiter.Body1 != raisedBy)
+        {
+            return;
+        }
+        ref ContactData cd = ref arbiter.Handle.Data;
+        if (!_shapes.TryGetValue(cd.Key.Key1, out ColliderShape? a) || !_shapes.TryGetValue(cd.Key.Key2, out ColliderShape? b))
+        {
+            return;
+        }
+        if (a.RigidBody != arbiter.Body1)
+        {
+            (a, b) = (b, a);
+        }
+        if (kind == PhysicsEventKind.ContactEnd)
+        {
+            _events.Add(new PhysicsEvent(kind, a, b, null, null, 0, 0, Vector3.Zero, Vector3.Zero));
+            return;
+        }
+        int first = _points.Count;
+        Vector3 normalSum = Vector3.Zero;
+        JVector origin = arbiter.Body1.Position;
+        AddPoint(cd.UsageMask, ContactData.MaskContact0, origin, cd.Contact0, ref normalSum);
+        AddPoint(cd.UsageMask, ContactData.MaskContact1, origin, cd.Contact1, ref normalSum);
+        AddPoint(cd.UsageMask, ContactData.MaskContact2, origin, cd.Contact2, ref normalSum);
+        AddPoint(cd.UsageMask, ContactData.MaskContact3, origin, cd.Contact3, ref normalSum);
+        Vector3 normal = normalSum.LengthSquared() > 0f ? Vector3.Normalize(normalSum) : Vector3.Zero;
+        Vector3 relative = (Vector3)arbiter.Body2.Velocity - arbiter.Body1.Velocity;
+        _events.Add(new PhysicsEvent(kind, a, b, null, null, first, _points.Count - first, normal, relative));
+    }
+
+    private void AddPoint(uint usage, uint mask, in JVector origin, in ContactData.Contact c, ref Vector3 normalSum)
+    {
+        if ((usage & mask) == 0)
+        {
+            return;
+        }
+        Vector3 n = c.Normal;
+        _points.Add(new ContactPoint(origin + c.RelativePosition1, n));
+        normalSum += n;
+    }
+
+    /// <summary>Hands the step's changes to the components, now that Jitter is done with the step.</summary>
+    private void Deliver()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            PhysicsEvent e = _events[i];
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.ContactBegin:
+                    BeginContact(e);
+                    break;
+                case PhysicsEventKind.ContactEnd:
+                    var pair = new ShapePair(e.ShapeA!, e.ShapeB!);
+                    if (_activeContacts.Remove(pair, out ActiveContact was))
+                    {
+                        EndContact(pair, was);
+                    }
+                    break;
+                case PhysicsEventKind.OverlapBegin:
+                    if (e.Trigger!.InWorld && e.Other!.InWorld && e.Trigger.Overlapping!.Add(e.Other))
+                    {
+                        NotifyOverlap(e.Trigger, e.Other, begin: true);
+                    }
+                    break;
+                case PhysicsEventKind.OverlapEnd:
+                    if (e.Trigger!.Overlapping!.Remove(e.Other!))
+                    {
+                        NotifyOverlap(e.Trigger, e.Other!, begin: false);
+                    }
+                    break;
+            }
+        }
+        _events.Clear();
+        _points.Clear();
+    }
+
+    private void BeginContact(in PhysicsEvent e)
+    {
+        ColliderShape a = e.ShapeA!;
+        ColliderShape b = e.ShapeB!;
+        // A collider switched off earlier in this delivery no longer takes part.
+        if (a.Collider.Shape != a || b.Collider.Shape != b)
+        {
+            return;
+        }
+        var pair = new ShapePair(a, b);
+        if (!_activeContacts.TryAdd(pair, new ActiveContact(e.Normal, e.RelativeVelocity)))
+        {
+            return;
+        }
+        var forA = new ContactPoint[e.PointCount];
+        var forB = new ContactPoint[e.PointCount];
+        for (int k = 0; k < e.PointCount; k++)
+        {
+            ContactPoint p = _points[e.FirstPoint + k];
+            forA[k] = p with { Normal = -p.Normal };
+            forB[k] = p;
+        }
+        // Jitter's normal points from the first body to the second.
+        NotifyContact(new Contact(a.Collider, b.Collider, forA, -e.Normal, e.RelativeVelocity), begin: true);
+        NotifyContact(new Contact(b.Collider, a.Collider, forB, e.Normal, -e.RelativeVelocity), begin: true);
+    }
+
+    private void EndContact(ShapePair pair, ActiveContact was)
+    {
+        NotifyContact(new Contact(pair.A.Collider, pair.B.Collider, NoPoints, -was.Normal, was.RelativeVelocity), begin: false);
+        NotifyContact(new Contact(pair.B.Collider, pair.A.Collider, NoPoints, was.Normal, -was.RelativeVelocity), begin: false);
+    }
+
+    /// <summary>Raises every end still owed for a collider leaving the world, exactly once each.</summary>
+    private void EndAllFor(Collider c)
+    {
+        if (_activeContacts.Count > 0)
+        {
+            List<ShapePair>? ending = null;
+            foreach (ShapePair pair in _activeContacts.Keys)
+            {
+                if (pair.Involves(c))
+                {
+                    (ending ??= new List<ShapePair>()).Add(pair);
+                }
+            }
+            if (ending is not null)
+            {
+                foreach (ShapePair pair in ending)
+                {
+                    if (_activeContacts.Remove(pair, out ActiveContact was))
+                    {
+                        EndContact(pair, was);
+                    }
+                }
+            }
+        }
+        if (c.Overlapping is { Count: > 0 } inside)
+        {
+            foreach (Collider other in inside.ToArray())
+            {
+                if (inside.Remove(other))
+                {
+                    NotifyOverlap(c, other, begin: false);
+                }
+            }
+        }
+        foreach (Collider t in _triggers.ToArray())
+        {
+            if (t.Overlapping!.Remove(c))
+            {
+                NotifyOverlap(t, c, begin: false);
+            }
+        }
+    }
+
+    private void NotifyContact(Contact contact, bool begin)
+    {
+        Collider self = contact.ThisCollider;
+        SceneObject own = self.SceneObject;
+        NotifyContact(own, contact, begin);
+        SceneObject? bodyObject = self.Attached?.SceneObject;
+        if (bodyObject is not null && bodyObject != own)
+        {
+            NotifyContact(bodyObject, contact, begin);
+        }
+    }
+
+    private void NotifyContact(SceneObject target, Contact contact, bool begin)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                if (begin)
+                {
+                    c.CallContactBegin(contact);
+                }
+                else
+                {
+                    c.CallContactEnd(contact);
+                }
+            }
+            catch (Exception ex) when (!_runtime.Options.RethrowComponentErrors)
+            {
+                _runtime.Log.Error($"{c}: {ex}");
+            }
+        }
+    }
+
+    /// <summary>Both sides hear of an overlap: the trigger's object and body, and the other collider's.</summary>
+    private void NotifyOverlap(Collider trigger, Collider other, bool begin)
+    {
+        NotifyOverlapSide(trigger, other, begin);
+        NotifyOverlapSide(other, trigger, begin);
+    }
+
+    private void NotifyOverlapSide(Collider self, Collider other, bool begin)
+    {
+        SceneObject own = self.SceneObject;
+        NotifyOverlap(own, other, begin);
+        SceneObject? bodyObject = self.Attached?.SceneObject;
+        if (bodyObject is not null && bodyObject != own)
+        {
+            NotifyOverlap(bodyObject, other, begin);
+        }
+    }
+
+    private void NotifyOverlap(SceneObject target, Collider other, bool begin)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                if (begin)
+                {
+                    c.CallOverlapBegin(other);
+                }
+                else
+                {
+                    c.CallOverlapEnd(other);
+                }
+            }
+            catch (Exception ex) when (!_runtime.Options.RethrowComponentErrors)
+            {
+                _runtime.Log.Error($"{c}: {ex}");
+            }
+        }
+    }
+}

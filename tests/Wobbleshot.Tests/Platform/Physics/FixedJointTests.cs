@@ -1,0 +1,61 @@
+using Wobbleshot.Platform.Physics;
+
+namespace Wobbleshot.Tests.Platform.Physics;
+
+public sealed class FixedJointTests
+{
+    [Fact]
+    public void A_weapon_welded_to_an_arm_follows_it_and_falls_once_released()
+    {
+        RigidBody? arm = null;
+        RigidBody? weapon = null;
+        FixedJoint? joint = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            PhysicsScene.Ground(rt);
+            SceneObject armObject = rt.CreateObject("Arm");
+            armObject.Node.Position = new Vector3(0f, 2f, 0f);
+            arm = armObject.AddComponent<RigidBody>();
+            arm.IsKinematic = true;
+            joint = armObject.AddComponent<FixedJoint>();
+            SceneObject gun = rt.CreateObject("Gun");
+            gun.Node.Position = new Vector3(0.5f, 2f, 0f);
+            gun.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.2f, 0.1f);
+            weapon = gun.AddComponent<RigidBody>();
+            weapon.Mass = 2f;
+        });
+        joint!.ConnectedBody = weapon;
+        Assert.True(joint.IsJoined);
+        run.StepSeconds(1f);
+        Assert.InRange(weapon!.Position.Y, 1.95f, 2.05f);
+        arm!.Node.Position = new Vector3(1f, 2.5f, 0f);
+        run.StepSeconds(0.5f);
+        Assert.Equal(1.5f, weapon.Position.X, 1);
+        Assert.Equal(2.5f, weapon.Position.Y, 1);
+        joint.ConnectedBody = null;
+        Assert.False(joint.IsJoined);
+        run.StepSeconds(1.5f);
+        Assert.True(weapon.Position.Y < 0.5f);
+    }
+
+    [Fact]
+    public void Destroying_the_joint_releases_the_body()
+    {
+        RigidBody? weapon = null;
+        FixedJoint? joint = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            SceneObject anchor = rt.CreateObject("Anchor");
+            anchor.Node.Position = new Vector3(0f, 3f, 0f);
+            anchor.AddComponent<RigidBody>().IsKinematic = true;
+            joint = anchor.AddComponent<FixedJoint>();
+            weapon = PhysicsScene.Ball(rt, "Gun", new Vector3(0f, 2.5f, 0f));
+            joint.ConnectedBody = weapon;
+        });
+        run.StepSeconds(0.5f);
+        Assert.InRange(weapon!.Position.Y, 2.45f, 2.55f);
+        run.Runtime.Destroy(joint!);
+        run.StepSeconds(0.5f);
+        Assert.True(weapon.Position.Y < 2f);
+    }
+}
