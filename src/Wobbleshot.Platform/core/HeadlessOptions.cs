@@ -11,6 +11,9 @@ public sealed class HeadlessOptions
     /// <summary>A data folder to use; null makes a fresh temporary one that is removed afterwards.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Folder of the shipped text resources; null uses the one beside the program.</summary>
+    public string? ResourcesFolder { get; init; }
+
     /// <summary>Registers scenes and services (the game's install step).</summary>
     public Action<Runtime>? Install { get; init; }
 

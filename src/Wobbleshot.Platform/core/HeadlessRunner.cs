@@ -19,6 +19,7 @@ public sealed class HeadlessRunner : IDisposable
         {
             Seed = Options.Seed,
             DataFolder = folder,
+            ResourcesFolder = Options.ResourcesFolder,
             LogToConsole = Options.LogToConsole,
             CaptureLog = Options.CaptureLog,
             RethrowComponentErrors = Options.RethrowComponentErrors,

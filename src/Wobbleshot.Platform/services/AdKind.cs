@@ -1,0 +1,8 @@
+namespace Wobbleshot.Platform.Services;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

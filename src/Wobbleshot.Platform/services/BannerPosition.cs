@@ -1,0 +1,7 @@
+namespace Wobbleshot.Platform.Services;
+
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

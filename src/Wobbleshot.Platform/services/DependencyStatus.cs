@@ -1,0 +1,14 @@
+namespace Wobbleshot.Platform.Services;
+
+/// <summary>What the analytics service's dependency check found.</summary>
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdating,
+    UnavailableUpdateRequired,
+    UnavailableOther,
+}
