@@ -1,0 +1,42 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// Assembles a projectile template: the damage volume as its first child, a small solid collider, a
+/// body, the merged model and a flight trail.
+/// </summary>
+internal static class ProjectileKit
+{
+    public const string BulletTag = "Bullet";
+
+    public static T Create<T>(Runtime runtime, string name, Mesh model, ProjectileShape shape) where T : Bullet, new()
+    {
+        SceneObject root = runtime.CreateTemplate(name);
+        root.Tag = BulletTag;
+        SceneObject area = root.AddChild("DamageArea");
+        area.AddComponent<SphereCollider>().Radius = shape.DamageRadius;
+        area.AddComponent<BulletDamageArea>();
+        MeshRenderer renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = model;
+        renderer.SharedMaterial = WeaponKit.BodyMaterial(runtime);
+        renderer.CastShadows = false;
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.Mass = shape.Mass;
+        body.UseGravity = shape.Gravity;
+        body.ContinuousCollision = true;
+        body.AngularDrag = 0f;
+        root.AddComponent<SphereCollider>().Radius = shape.Radius;
+        TrailRenderer trail = root.AddComponent<TrailRenderer>();
+        trail.Lifetime = shape.TrailTime;
+        trail.StartWidth = shape.TrailWidth;
+        trail.EndWidth = 0f;
+        trail.StartColor = shape.TrailColor;
+        trail.EndColor = shape.TrailColor.WithAlpha(0f);
+        trail.CastShadows = false;
+        trail.SharedMaterial = TrailMaterial(runtime);
+        return root.AddComponent<T>();
+    }
+
+    private static Material TrailMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/projectile-trail", _ => Material.Additive("Projectile trail", Color.White));
+}

@@ -1,0 +1,53 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// Assembles a weapon template: its merged model, body, collider, muzzle point and, for the lobbing
+/// kinds, an aim guide at the muzzle. The grip sits at the origin, the barrel points along +z.
+/// </summary>
+internal static class WeaponKit
+{
+    public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass) where T : Weapon, new()
+    {
+        SceneObject root = runtime.CreateTemplate(name);
+        MeshRenderer renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = model;
+        renderer.SharedMaterial = BodyMaterial(runtime);
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.Mass = mass;
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Center = model.Bounds.Center;
+        box.Size = model.Bounds.Size;
+        SceneObject shootPoint = root.AddChild(Weapon.ShootPointName);
+        shootPoint.Node.LocalPosition = muzzle;
+        return root.AddComponent<T>();
+    }
+
+    /// <summary>Adds the dotted arc that lobbing weapons draw while their holder aims.</summary>
+    public static AimGuide AddGuide(Weapon weapon, Color color)
+    {
+        Node muzzle = weapon.SceneObject.Node.Find(Weapon.ShootPointName)!;
+        SceneObject guideObject = weapon.SceneObject.AddChild("AimGuide");
+        guideObject.Node.LocalPosition = muzzle.LocalPosition;
+        LineRenderer line = guideObject.AddComponent<LineRenderer>();
+        line.StartWidth = 0.07f;
+        line.EndWidth = 0.03f;
+        line.StartColor = color;
+        line.EndColor = color.WithAlpha(0.35f);
+        line.TextureMode = LineTextureMode.Tile;
+        line.CastShadows = false;
+        line.SharedMaterial = GuideMaterial(weapon.SceneObject.Runtime);
+        return guideObject.AddComponent<AimGuide>();
+    }
+
+    public static Material BodyMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/weapon-body", _ => new Material("Weapon body", Color.White) { Smoothness = 0.55f });
+
+    private static Material GuideMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/aim-guide", _ =>
+        {
+            Material m = Material.Transparent("Aim guide", Color.White);
+            m.MainTexture = Textures.Dashes(Color.White, 0.55f);
+            return m;
+        });
+}

@@ -1,0 +1,155 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// A projectile in flight: a rigid body that may deal its damage once to the first receiver it meets,
+/// pushes that receiver, and removes itself after its lifetime. The kinds change launch, contact and
+/// per-frame steps.
+/// </summary>
+public class Bullet : Component
+{
+    public float DamagePoint = 1f;
+
+    public float Speed = 10f;
+
+    public float HitForce = 1f;
+
+    public bool IsExplosion;
+
+    public float LifeTime = 5f;
+
+    internal Vector3 _fireDirection;
+
+    internal TrailRenderer? _trail;
+
+    public bool HasPower { get; private set; }
+
+    internal Collider? _damageCollider { get; private set; }
+
+    internal RigidBody? _rigidbody { get; private set; }
+
+    internal RigidBody Body => _rigidbody ?? throw new InvalidOperationException($"'{Name}' has no rigid body.");
+
+    private SceneObject DamageVolume => _damageCollider?.SceneObject ?? throw new InvalidOperationException($"'{Name}' has no damage volume as its first child.");
+
+    protected override void OnCreate() => Init();
+
+    protected void Init()
+    {
+        SceneObject volume = Node.GetChild(0).SceneObject;
+        _damageCollider = volume.GetComponent<Collider>();
+        if (_damageCollider is not null)
+        {
+            _damageCollider.IsTrigger = true;
+        }
+        volume.SetActive(false);
+        _rigidbody = GetComponent<RigidBody>();
+        _trail = GetComponent<TrailRenderer>();
+        if (_trail is not null)
+        {
+            _trail.Enabled = false;
+        }
+    }
+
+    public void Go()
+    {
+        Body.Velocity = Node.Forward * Speed;
+        _fire();
+    }
+
+    /// <summary>Launches at <paramref name="speed"/> without touching <see cref="Speed"/>.</summary>
+    public void Fire(float speed)
+    {
+        Body.Velocity = Node.Forward * speed;
+        _fire();
+    }
+
+    public void LosePower()
+    {
+        HasPower = false;
+        DamageVolume.SetActive(false);
+        Body.UseGravity = true;
+        if (_trail is not null)
+        {
+            _trail.Enabled = false;
+        }
+    }
+
+    protected virtual void OnFire() => TriggerDamage();
+
+    protected void TriggerDamage()
+    {
+        HasPower = true;
+        DamageVolume.SetActive(true);
+    }
+
+    protected virtual void OnDamageTrigger(SceneObject target)
+    {
+    }
+
+    protected virtual void OnHitObject(SceneObject target) => LosePower();
+
+    /// <summary>Deals this projectile's damage to the first receiver on or under <paramref name="target"/>; false when there is none.</summary>
+    protected bool ApplyDamage(SceneObject target)
+    {
+        IDamageable? receiver = target.GetComponentInChildren<IDamageable>();
+        if (receiver is null)
+        {
+            return false;
+        }
+        float damage = DamagePoint;
+        Vector3 direction = _fireDirection;
+        if (IsExplosion)
+        {
+            Vector3 away = target.Node.Position - Node.Position;
+            damage = ExplosionFalloff(away.Length()) * DamagePoint;
+            direction = away;
+        }
+        receiver.OnDamage(damage, direction, Node.Position);
+        LosePower();
+        OnDamageTrigger(target);
+        return true;
+    }
+
+    /// <summary>1 − 0.25 d, but a far receiver still takes a fifth rather than nothing.</summary>
+    public static float ExplosionFalloff(float distance)
+    {
+        float falloff = 1f - 0.25f * distance;
+        return falloff < 0f ? 0.2f : falloff;
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (!HasPower)
+        {
+            return;
+        }
+        SceneObject other = contact.OtherObject;
+        if (ApplyDamage(other))
+        {
+            Runtime.Log.Info("damage apply");
+        }
+        LosePower();
+        OnHitObject(other);
+    }
+
+    protected override void OnOverlapBegin(Collider other)
+    {
+        if (!HasPower || !ApplyDamage(other.SceneObject))
+        {
+            return;
+        }
+        Runtime.Log.Info("damage apply");
+    }
+
+    private void _fire()
+    {
+        _fireDirection = Node.Forward;
+        if (_trail is not null)
+        {
+            _trail.Enabled = true;
+        }
+        Destroy(SceneObject, LifeTime);
+        OnFire();
+    }
+}

@@ -1,0 +1,197 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// A gun, bow, launcher or throwing hand a fighter holds: when it may fire, the rounds left in its load,
+/// the pause after a shot, the reload after the last round, recoil, muzzle effect, sound and shot count.
+/// The kinds replace single steps: what a shot launches, what aiming does, the speed they report.
+/// </summary>
+public class Weapon : Component
+{
+    public const string ShootPointName = "ShootPoint";
+
+    public int ownerID;
+
+    public float damageMultiplier = 1f;
+
+    public Bullet? _bullet;
+
+    public float _recoilBack;
+
+    public float _recoilUp;
+
+    public int _maxRounds = 3;
+
+    public float _shootDelay = 1f;
+
+    public float _reloadTime = 1f;
+
+    public SceneObject? _gunFireEffect;
+
+    public bool _isProjectile;
+
+    public float _aimingAngle = 8f;
+
+    internal Node? _shootPoint;
+
+    internal Collider? _collider;
+
+    internal int _rounds;
+
+    internal bool _shootable;
+
+    /// <summary>Called once after every shot that was fired; the weapon is already not ready inside it.</summary>
+    public event Action? onShot;
+
+    public float ShootDelay => _shootDelay;
+
+    public int MaxRounds => _maxRounds;
+
+    public bool IsProjectile => _isProjectile;
+
+    public Node? ShootPoint => _shootPoint;
+
+    public bool IsChargeable { get; protected set; }
+
+    public int totalShot { get; private set; }
+
+    internal RigidBody? _rigidbody { get; private set; }
+
+    private Node Muzzle => _shootPoint ?? throw new InvalidOperationException($"'{Name}' has no {ShootPointName} child.");
+
+    private Bullet BulletTemplate => _bullet ?? throw new InvalidOperationException($"'{Name}' has no projectile template.");
+
+    public void Init()
+    {
+        _shootPoint = Node.Find(ShootPointName);
+        _rigidbody = GetComponent<RigidBody>();
+        if (_rigidbody is not null)
+        {
+            _rigidbody.MaxAngularVelocity = 100f;
+        }
+        _collider = GetComponent<Collider>();
+        if (_collider is not null)
+        {
+            _collider.Enabled = false;
+        }
+        _shootable = true;
+        _rounds = _maxRounds;
+    }
+
+    protected override void OnFirstRun() => Init();
+
+    public void Shoot()
+    {
+        if (!_shootable)
+        {
+            return;
+        }
+        OnShoot();
+        Recoil();
+        if (_gunFireEffect is not null)
+        {
+            Copy(_gunFireEffect, Muzzle.Position, Muzzle.Rotation);
+        }
+        int before = _rounds;
+        _rounds--;
+        if (before == 1)
+        {
+            StartSequence(Reload());
+        }
+        else
+        {
+            StartSequence(OnShootDelay());
+        }
+        totalShot++;
+        onShot?.Invoke();
+    }
+
+    public virtual float GetBulletSpeed() => BulletTemplate.Speed;
+
+    public virtual float GetAimingAngle() => _aimingAngle;
+
+    /// <summary>Called by the holder after every aim adjustment.</summary>
+    public virtual void OnAiming()
+    {
+    }
+
+    protected virtual void OnShoot()
+    {
+        Bullet bullet = CreateBullet();
+        bullet.Node.SetPositionAndRotation(Muzzle.Position, Muzzle.Rotation);
+        bullet.Go();
+    }
+
+    protected virtual void OnReloaded()
+    {
+    }
+
+    protected Bullet CreateBullet()
+    {
+        Bullet bullet = Copy(BulletTemplate);
+        bullet.DamagePoint *= damageMultiplier;
+        bullet.SceneObject.SetActive(true);
+        return bullet;
+    }
+
+    /// <summary>Turns a held weapon into a loose object tumbling away; its timers keep running.</summary>
+    public void OnDrop()
+    {
+        Node.SetParent(null, keepWorldPose: true);
+        if (_rigidbody is not null)
+        {
+            _rigidbody.Constraints = RigidBodyConstraints.None;
+            _rigidbody.AddForce(Random.InsideUnitSphere * 2f, ForceMode.VelocityChange);
+            _rigidbody.AddTorque(Random.InsideUnitSphere * 2f, ForceMode.VelocityChange);
+        }
+        if (_collider is not null)
+        {
+            _collider.Enabled = true;
+        }
+        GetComponentInChildren<AimGuide>(includeInactive: true)?.Hide();
+    }
+
+    /// <summary>Makes a copy a still showpiece: frozen, silent, and never initialised as a weapon.</summary>
+    public void SetForDisplay()
+    {
+        RigidBody? body = GetComponent<RigidBody>();
+        if (body is not null)
+        {
+            body.Constraints = RigidBodyConstraints.FreezeAll;
+        }
+        LineRenderer? line = GetComponent<LineRenderer>();
+        if (line is not null)
+        {
+            line.Enabled = false;
+        }
+        AimGuide? guide = GetComponent<AimGuide>();
+        if (guide is not null)
+        {
+            guide.Enabled = false;
+        }
+        Enabled = false;
+    }
+
+    private void Recoil()
+    {
+        RigidBody body = _rigidbody ?? throw new InvalidOperationException($"'{Name}' has no rigid body.");
+        body.AddForce(Node.Forward * _recoilBack, ForceMode.VelocityChange);
+        body.AddTorque(Node.Right * _recoilUp, ForceMode.VelocityChange);
+    }
+
+    private IEnumerator<Wait> OnShootDelay()
+    {
+        _shootable = false;
+        yield return Wait.ForSeconds(_shootDelay);
+        _shootable = true;
+    }
+
+    private IEnumerator<Wait> Reload()
+    {
+        _shootable = false;
+        yield return Wait.ForSeconds(_reloadTime);
+        _shootable = true;
+        _rounds = _maxRounds;
+        OnReloaded();
+    }
+}

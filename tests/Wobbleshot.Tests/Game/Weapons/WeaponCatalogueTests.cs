@@ -1,0 +1,201 @@
+using System.Text.Json;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Game.Weapons;
+
+/// <summary>The catalogue's unlock rules and its data file.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class WeaponCatalogueTests
+{
+    [Fact]
+    public void Unlocking_goes_in_order_skips_the_starter_and_ends_with_minus_one()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        WeaponDataBase catalogue = Catalogue(4);
+        catalogue._weaponDataList[0].unlockProgress = 0f;
+        catalogue._weaponDataList[1].unlockProgress = 100f;
+        catalogue._weaponDataList[2].unlockProgress = 100f;
+
+        Assert.Equal(3, catalogue.UnlockWeapon());
+        Assert.False(catalogue.HaveLockedWeapon);
+        Assert.Equal(-1, catalogue.UnlockWeapon());
+        Assert.Equal(0f, catalogue._weaponDataList[0].unlockProgress);
+        Assert.All(catalogue._weaponDataList.Skip(1), d => Assert.Equal(100f, d.unlockProgress));
+    }
+
+    [Fact]
+    public void Half_way_counts_as_locked_everywhere()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue.UnlockAll();
+        catalogue._weaponDataList[2].unlockProgress = 50f;
+        Assert.True(catalogue.HaveLockedWeapon);
+        Assert.Equal(2, catalogue.RandomUnlock());
+        Assert.True(run.Logged("unlockAt 2"));
+        catalogue._weaponDataList[1].unlockProgress = 50f;
+        Assert.Equal(1, catalogue.UnlockWeapon());
+        Assert.Equal(-1, catalogue.RandomUnlock());
+    }
+
+    [Fact]
+    public void Unlock_all_and_reset_leave_the_starter_and_unlocking_does_not_buy()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        WeaponDataBase catalogue = Catalogue(4);
+        catalogue._weaponDataList[2].playable = true;
+        catalogue.UnlockAll();
+        Assert.Equal(new[] { true, false, true, false }, catalogue._weaponDataList.Select(d => d.playable));
+        Assert.All(catalogue._weaponDataList, d => Assert.Equal(100f, d.unlockProgress));
+        catalogue.ResetAll();
+        Assert.Equal(new[] { true, false, false, false }, catalogue._weaponDataList.Select(d => d.playable));
+        Assert.Equal(new[] { 100f, 0f, 0f, 0f }, catalogue._weaponDataList.Select(d => d.unlockProgress));
+        Assert.Null(catalogue.GetWeaponData(4));
+        Assert.Null(catalogue.GetWeaponData(-1));
+    }
+
+    [Fact]
+    public void The_file_is_indented_with_its_members_in_order_and_loads_by_position()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        WeaponDataBase saved = Catalogue(3);
+        saved._weaponDataList[1].unlockProgress = 100f;
+        saved._weaponDataList[1].playable = true;
+        saved.Save();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        string text = File.ReadAllText(path);
+        Assert.Contains("\n", text);
+        using (JsonDocument doc = JsonDocument.Parse(text))
+        {
+            JsonElement first = doc.RootElement.GetProperty("list")[1];
+            Assert.Equal(new[] { "info", "price", "unlockProgress", "playable" }, first.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(3, doc.RootElement.GetProperty("list").GetArrayLength());
+        }
+        Assert.True(run.Logged("[weapon data] saved " + path));
+
+        File.WriteAllText(path, text.Replace("\"price\": 100", "\"price\": 9999", StringComparison.Ordinal));
+        WeaponDataBase loaded = Catalogue(3);
+        loaded.Load();
+        Assert.True(loaded._weaponDataList[1].playable);
+        Assert.True(loaded._weaponDataList[1].IsUnlocked);
+        Assert.Equal(100, loaded._weaponDataList[1].price);
+        Assert.True(run.Logged("[Weapon data] init data at " + path));
+    }
+
+    [Fact]
+    public void A_short_file_leaves_the_rest_locked_a_long_one_is_cut_and_entry_zero_is_never_read()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        WriteFile(run, (0f, false), (100f, true));
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue.Load();
+        Assert.Equal(new[] { (100f, true), (100f, true), (0f, false) }, catalogue._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+
+        WriteFile(run, (0f, false), (0f, false), (100f, false), (100f, true));
+        catalogue.Load();
+        Assert.Equal(new[] { (100f, true), (0f, false), (100f, false) }, catalogue._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+    }
+
+    [Fact]
+    public void No_file_means_a_first_start_and_deleting_keeps_the_records_for_the_next_save()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue._weaponDataList[2].unlockProgress = 100f;
+        catalogue.Load();
+        Assert.True(run.Logged("[Weapon data] no data at " + path));
+        Assert.False(catalogue._weaponDataList[2].IsUnlocked);
+
+        WeaponsManager manager = Manager(run, catalogue);
+        Assert.Equal(1, manager.UnlockWeapon());
+        manager.SaveData();
+        manager.DelateData();
+        Assert.False(File.Exists(path));
+        Assert.True(catalogue._weaponDataList[1].IsUnlocked);
+        manager.SaveData();
+        Assert.True(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("{ \"list\": [ {\"unlockProgress\": 100, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"list\": [ {}, {\"unlockProgress\": \"full\", \"playable\": true} ] }")]
+    [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 100, \"playable\": 1} ] }")]
+    [InlineData("\0\0\0")]
+    public void An_unreadable_file_is_kept_aside_with_a_warning_before_anything_replaces_it(string content)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        File.WriteAllText(path, content);
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue.Load();
+        catalogue.Save();
+
+        Assert.Contains(run.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Weapon data] cannot read data at " + path, StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        Assert.All(catalogue._weaponDataList.Skip(1), d => Assert.False(d.IsUnlocked || d.playable));
+        Assert.NotEqual(content, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void The_first_live_manager_stays_in_charge_and_loads_once()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("One", _ => { }));
+        run.Load("One");
+        WeaponDataBase catalogue = Catalogue(3);
+        WeaponsManager first = Manager(run, catalogue);
+        WeaponsManager second = Manager(run, catalogue);
+        run.Step();
+        Assert.Same(first, WeaponsManager.Instance);
+        Assert.False(second.IsAlive);
+        Assert.Single(run.Log, l => l.Text.StartsWith("[Weapon data] no data at ", StringComparison.Ordinal));
+        Assert.Null(first.GetWeapon(3));
+        Assert.Null(first.GetWeaponInfo(3));
+        Assert.Equal("w2", first.GetWeaponInfo(2)!.name);
+
+        run.Runtime.Destroy(first.SceneObject);
+        run.Step();
+        Assert.Null(WeaponsManager.Instance);
+    }
+
+    [Fact]
+    public void Unlock_all_through_the_manager_saves()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("One", _ => { }));
+        run.Load("One");
+        WeaponsManager manager = Manager(run, Catalogue(3));
+        manager.UnlockAll();
+        Assert.True(File.Exists(run.Runtime.Data.Path + WeaponDataBase.FileName));
+        Assert.Equal(-1, manager.UnlockWeapon());
+    }
+
+    private static WeaponDataBase Catalogue(int count)
+    {
+        var catalogue = new WeaponDataBase();
+        for (int i = 0; i < count; i++)
+        {
+            catalogue._weaponDataList.Add(new WeaponData { info = new WeaponInfo { name = "w" + i }, price = i * 100 });
+        }
+        catalogue._weaponDataList[0].unlockProgress = 100f;
+        catalogue._weaponDataList[0].playable = true;
+        return catalogue;
+    }
+
+    private static WeaponsManager Manager(HeadlessRunner run, WeaponDataBase catalogue)
+    {
+        WeaponsManager? manager = null;
+        run.Runtime.Build(() =>
+        {
+            manager = run.Runtime.CreateObject("Catalogue").AddComponent<WeaponsManager>();
+            manager._weaponDataBase = catalogue;
+        });
+        return manager!;
+    }
+
+    private static void WriteFile(HeadlessRunner run, params (float Progress, bool Playable)[] records)
+    {
+        string items = string.Join(",", records.Select(r => $"{{\"info\": null, \"price\": 1, \"unlockProgress\": {r.Progress}, \"playable\": {(r.Playable ? "true" : "false")}}}"));
+        File.WriteAllText(run.Runtime.Data.Path + WeaponDataBase.FileName, $"{{\"list\": [{items}]}}");
+    }
+}
