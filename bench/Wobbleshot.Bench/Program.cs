@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Main(string[] args)

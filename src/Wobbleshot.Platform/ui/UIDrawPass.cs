@@ -41,9 +41,10 @@ internal readonly struct UIDrawPass
         {
             button = null;
         }
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UIGraphic { Enabled: true } g)
+            if (components[i] is UIGraphic { Enabled: true } g)
             {
                 Add(g, frame, alpha, interactable, blocks, button);
             }

@@ -160,8 +160,10 @@ public sealed class UIEventSystem : IRuntimeSystem
     {
         for (Node? n = from; n is not null; n = n.Parent)
         {
-            foreach (Component c in n.SceneObject.Components)
+            IReadOnlyList<Component> components = n.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if (c is IPointerHandler && c.IsActiveAndEnabled)
                 {
                     return c;
