@@ -1,0 +1,9 @@
+namespace Wobbleshot.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
