@@ -6,7 +6,8 @@ namespace Wobbleshot.Platform.UI;
 /// <summary>
 /// The root of a screen-space user interface. Canvases draw in <see cref="SortingOrder"/> (higher on
 /// top), elements inside in hierarchy order. Its units are canvas units: screen pixels divided by the
-/// scale factor of a <see cref="CanvasScaler"/> on the same object (1 without one).
+/// scale factor of a <see cref="CanvasScaler"/> on the same object (1 without one). A canvas inside
+/// another one is simply part of it: only outermost canvases sort.
 /// </summary>
 public sealed class Canvas : Component
 {

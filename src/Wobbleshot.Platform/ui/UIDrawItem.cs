@@ -35,6 +35,9 @@ public struct UIDrawItem
     public float FontSize;
     public TextAlignment Alignment;
     public bool Bold;
+
+    /// <summary>Break lines at spaces to fit <see cref="Bounds"/>' width.</summary>
+    public bool Wrap;
     public TextEffect Effect;
     public Color EffectColor;
 

@@ -105,6 +105,7 @@ internal readonly struct UIDrawPass
             item.FontSize = text.FontSize * MathF.Abs(frame.Scale.Y) * _scale;
             item.Alignment = text.Alignment;
             item.Bold = text.Bold;
+            item.Wrap = text.Wrap;
             item.Effect = text.Effect;
             item.EffectColor = text.EffectColor.WithAlpha(text.EffectColor.A * alpha);
         }

@@ -75,6 +75,16 @@ public sealed class UIRect : Component
     }
 
     /// <summary>
+    /// Moves the element so its pivot lands on a screen point (pixels, origin bottom left, y up: what
+    /// the main camera's world-to-screen conversion gives), e.g. a bar that follows a fighter.
+    /// </summary>
+    public void PlaceAtScreenPoint(Vector2 screenPoint)
+    {
+        Canvas? canvas = UIResolver.RootCanvas(Node);
+        PlaceAtCanvasPoint(canvas is null ? screenPoint : canvas.ScreenToLocal(screenPoint));
+    }
+
+    /// <summary>
     /// Moves the element so its pivot lands on <paramref name="canvasPoint"/> (relative to the canvas
     /// centre, as <see cref="Canvas.ScreenToLocal"/> gives it), whatever its anchors.
     /// </summary>

@@ -12,6 +12,7 @@ public sealed class UIText : UIGraphic
     private float _fontSize = 32f;
     private TextAlignment _alignment = TextAlignment.Center;
     private bool _bold = true;
+    private bool _wrap;
     private TextEffect _effect;
     private Color _effectColor = new(0f, 0f, 0f, 0.6f);
 
@@ -28,6 +29,9 @@ public sealed class UIText : UIGraphic
     public TextAlignment Alignment { get => _alignment; set => _alignment = value; }
 
     public bool Bold { get => _bold; set => _bold = value; }
+
+    /// <summary>Break lines at spaces to fit the rectangle's width (otherwise one line per line break).</summary>
+    public bool Wrap { get => _wrap; set => _wrap = value; }
 
     public TextEffect Effect { get => _effect; set => _effect = value; }
 

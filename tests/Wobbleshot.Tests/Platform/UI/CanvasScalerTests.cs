@@ -63,4 +63,28 @@ public sealed class CanvasScalerTests
         UIFactory.Rect(marker).PlaceAtCanvasPoint(canvas.ScreenToLocal(p));
         Assert.Equal(canvas.ScreenToLocal(p), UIFactory.Rect(marker).CanvasPosition, new Vector2Comparer(1e-3f));
     }
+
+    [Fact]
+    public void A_bar_placed_at_a_screen_point_is_drawn_there_whatever_its_parents_anchors_and_scale()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("UI", _ => { }));
+        run.Load("UI");
+        run.Runtime.Device.Screen.Resize(540, 960);
+        Canvas canvas = UIFactory.Canvas(run.Runtime, "c");
+        UIRect hud = UIFactory.Element(canvas, "hud", new Vector2(300f, 300f));
+        hud.Place(Anchors.BottomLeft, new Vector2(40f, 70f), new Vector2(300f, 300f), Anchors.Center);
+        hud.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        UIImage fill = UIFactory.Bar(hud, "bar", UITheme.Success, new Vector2(120f, 16f));
+        UIRect bar = fill.Node.Parent!.SceneObject.GetComponent<UIRect>()!;
+        bar.Place(Anchors.TopRight, Vector2.Zero, new Vector2(120f, 16f), Anchors.Bottom);
+        var screenPoint = new Vector2(400f, 700f);
+
+        bar.PlaceAtScreenPoint(screenPoint);
+        UIEventSystem ui = UIEventSystem.For(run.Runtime);
+        ui.Rebuild();
+
+        UIDrawItem item = ui.DrawList.Items.ToArray().First(i => i.Graphic == fill.Node.Parent!.SceneObject.GetComponent<UIImage>());
+        Assert.Equal(new Vector2(400f, 960f - 700f), item.Pivot, new Vector2Comparer(1e-2f));
+        Assert.Equal(120f * 0.5f * 0.84375f, item.Bounds.Width, 3);
+    }
 }
