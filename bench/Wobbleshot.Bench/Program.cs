@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["ui"] = UiBench.Run,
+        ["present"] = PresentBench.Run,
     };
 
     public static int Main(string[] args)

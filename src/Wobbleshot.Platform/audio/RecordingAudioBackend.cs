@@ -6,14 +6,11 @@ namespace Wobbleshot.Platform.Audio;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    // A game left running without a sound device must not grow this without end.
-    private const int MaxRecorded = 4096;
-
-    private readonly List<RecordedPlay> _plays = new();
+    private readonly PlayLog _plays = new();
     private readonly Dictionary<int, (float Volume, float Pitch, bool Paused)> _live = new();
     private int _next;
 
-    /// <summary>The starts so far, oldest first (the latest few thousand).</summary>
+    /// <summary>The latest starts (up to a thousand or so), oldest first.</summary>
     public IReadOnlyList<RecordedPlay> Plays => _plays;
 
     /// <summary>Voices started and not yet stopped.</summary>
@@ -22,10 +19,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         int voice = ++_next;
-        if (_plays.Count >= MaxRecorded)
-        {
-            _plays.RemoveRange(0, MaxRecorded / 2);
-        }
         _plays.Add(new RecordedPlay(voice, clip, volume, pitch, loop));
         _live[voice] = (volume, pitch, false);
         return voice;
