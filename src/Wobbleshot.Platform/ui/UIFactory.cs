@@ -159,6 +159,47 @@ public static class UIFactory
         return veil;
     }
 
+    /// <summary>
+    /// A pop-up card: a rounded light panel of <paramref name="size"/>, centred, with a bold dark title
+    /// along its top when given (child "Title"). Put it over a <see cref="Veil"/> to make it modal.
+    /// </summary>
+    public static UIImage Card(Component parent, string name, Vector2 size, string? title = null)
+    {
+        UIImage card = Panel(parent, name, UITheme.PanelLight, UITheme.CornerRadius, blocksPointer: true);
+        Rect(card).Place(Anchors.Center, Vector2.Zero, size);
+        UIImage band = Panel(card, "Band", UITheme.Primary, UITheme.CornerRadius);
+        Rect(band).Place(Anchors.Top, Vector2.Zero, new Vector2(size.X, 18f));
+        if (title is not null)
+        {
+            UIText text = Label(card, "Title", title, UITheme.HeadingSize, UITheme.TextDark);
+            text.Effect = TextEffect.None;
+            Rect(text).Place(Anchors.Top, new Vector2(0f, -40f), new Vector2(size.X - 2f * UITheme.Margin, UITheme.HeadingSize * 1.4f));
+        }
+        return card;
+    }
+
+    /// <summary>
+    /// A counter pill: a dark rounded panel with an icon on its left (child "Icon") and a bold value
+    /// (child "Value", returned), e.g. the coin counter.
+    /// </summary>
+    public static UIText Counter(Component parent, string name, Picture icon, Color iconColor, string value, Vector2? size = null)
+    {
+        Vector2 s = size ?? new Vector2(220f, 64f);
+        UIRect rect = Element(parent, name, s);
+        UIImage back = rect.SceneObject.AddComponent<UIImage>();
+        back.Picture = Picture.Rounded(s.Y * 0.5f);
+        back.Color = UITheme.Panel;
+        back.RaycastTarget = false;
+        float iconSize = s.Y * 0.8f;
+        UIImage i = Image(rect, "Icon", icon, new Vector2(iconSize, iconSize), iconColor);
+        Rect(i).Place(Anchors.Left, new Vector2(s.Y * 0.1f, 0f), new Vector2(iconSize, iconSize));
+        UIText text = Label(rect, "Value", value, s.Y * 0.55f, UITheme.Text, TextAlignment.Right);
+        UIRect tr = Rect(text);
+        tr.SizeDelta = new Vector2(-(iconSize + s.Y * 0.5f), 0f);
+        tr.AnchoredPosition = new Vector2((iconSize - s.Y * 0.1f) * 0.5f, 0f);
+        return text;
+    }
+
     /// <summary>A vertical list filling its parent, children <paramref name="spacing"/> apart from the top.</summary>
     public static VerticalLayout List(Component parent, string name, float spacing)
     {

@@ -92,6 +92,34 @@ public sealed class DrawListTests
         Assert.Equal(cells[4].CanvasRect.Min.X, Find(run, UIFactory.Panel(cells[4], "p")).Bounds.X);
     }
 
+    [Fact]
+    public void A_screen_built_with_the_factory_in_a_template_copies_and_draws_inside_the_canvas()
+    {
+        using HeadlessRunner run = Start();
+        Canvas canvas = UIFactory.Canvas(run.Runtime, "c");
+        SceneObject template = run.Runtime.CreateTemplate("pf_popup");
+        UIRect root = template.AddComponent<UIRect>().Stretch();
+        UIFactory.Veil(root);
+        UIImage card = UIFactory.Card(root, "card", new Vector2(520f, 600f), "QUIT BATTLE?");
+        UIButton yes = UIFactory.Button(card, "yes", "YES", UITheme.Success, Picture.Check, new Vector2(220f, 100f));
+        UIFactory.Rect(yes).Place(Anchors.Bottom, new Vector2(-120f, 40f), new Vector2(220f, 100f));
+        UIFactory.Counter(card, "coins", Picture.Coin, UITheme.Gold, "250");
+        UIFactory.Slider(card, "power", 0f, 10f, UITheme.Danger, new Vector2(300f, 30f)).Value = 4f;
+
+        SceneObject popup = run.Runtime.Copy(template, canvas.Node);
+        run.Step();
+
+        UIDrawItem[] items = UIEventSystem.For(run.Runtime).DrawList.Items.ToArray();
+        Assert.Equal(popup.GetComponentsInChildren<UIGraphic>().Count, items.Length);
+        Assert.All(items, i => Assert.True(
+            i.Bounds.Width > 0f && i.Bounds.Height > 0f && i.Bounds.X >= 0f && i.Bounds.Y >= 0f
+            && i.Bounds.X + i.Bounds.Width <= 640.01f && i.Bounds.Y + i.Bounds.Height <= 1136.01f,
+            $"{i.Graphic} at {i.Bounds}"));
+        Assert.Contains(items, i => i.Text == "QUIT BATTLE?");
+        Assert.Contains(items, i => i.FillMethod == FillMethod.Horizontal && MathF.Abs(i.FillAmount - 0.4f) < 1e-5f);
+        Assert.Empty(run.Problems);
+    }
+
     private static UIDrawItem Find(HeadlessRunner run, UIGraphic g)
     {
         UIEventSystem ui = UIEventSystem.For(run.Runtime);
