@@ -1,0 +1,119 @@
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// The arenas a duel is fought on. Each is a narrow platform run over a drop, so a good knock sends a fighter
+/// over the edge; each has its own tint list for the level's colour.
+/// </summary>
+internal static class DuelStages
+{
+    public static Stage[] All(Runtime runtime) => [Rooftop(runtime), Islands(runtime), Pier(runtime)];
+
+    public static Stage Rooftop(Runtime runtime) => runtime.Templates.Get("stages/rooftop", static r =>
+    {
+        var kit = new StageKit(r, "Stage_Rooftop");
+        Material roof = Material.Opaque("RoofTop", Color.FromHex("#E8A13A"));
+        Material brick = Material.Opaque("Brick", Color.FromHex("#9C4A3C"));
+        Material concrete = Material.Opaque("Concrete", Color.FromHex("#B9BFCC"));
+        Material city = Material.Opaque("City", Color.White);
+        kit.Platform(new Vector3(-2.6f, -1.5f, 0f), new Vector3(4.6f, 3f, 3.2f), roof, brick);
+        kit.Platform(new Vector3(2.8f, -1.7f, 0f), new Vector3(4.2f, 3.4f, 3.2f), roof, brick);
+        kit.Add(concrete, Meshes.Box(new Vector3(4.8f, 0.25f, 0.25f)), new Vector3(-2.6f, 0.1f, 1.5f));
+        kit.Add(concrete, Meshes.Box(new Vector3(4.4f, 0.25f, 0.25f)), new Vector3(2.8f, -0.1f, 1.5f));
+        kit.Add(brick, Meshes.Box(new Vector3(0.5f, 1.1f, 0.5f)), new Vector3(-4.3f, 0.5f, 1.1f));
+        kit.Add(concrete, Meshes.Box(new Vector3(0.6f, 0.15f, 0.6f)), new Vector3(-4.3f, 1.1f, 1.1f));
+        kit.Add(concrete, Meshes.Cylinder(0.05f, 1.8f), new Vector3(4.2f, 0.6f, 1.2f));
+        kit.Add(concrete, Meshes.Sphere(0.12f), new Vector3(4.2f, 1.55f, 1.2f), tint: Color.FromHex("#FF4B3E"));
+        kit.Add(concrete, Meshes.Box(new Vector3(0.9f, 0.5f, 0.7f)), new Vector3(3.5f, -0.05f, -1.0f));
+        Skyline(kit, city);
+        kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.5f, 0.05f, 0f));
+        kit.Tint(roof, Color.FromHex("#E8A13A"), Color.FromHex("#5FB0E8"), Color.FromHex("#7BD66B"), Color.FromHex("#E86B9A"));
+        kit.Sky(Color.FromHex("#3E78D6"), Color.FromHex("#FFD7A8"), Color.FromHex("#F5C9A0"));
+        return kit.Finish();
+    });
+
+    public static Stage Islands(Runtime runtime) => runtime.Templates.Get("stages/islands", static r =>
+    {
+        var kit = new StageKit(r, "Stage_Islands");
+        Material grass = Material.Opaque("Grass", Color.FromHex("#6CCB4F"));
+        Material rock = Material.Opaque("Rock", Color.FromHex("#8A7160"));
+        Material leaves = Material.Opaque("Leaves", Color.White);
+        kit.Platform(new Vector3(-2.7f, -0.6f, 0f), new Vector3(3.8f, 1.2f, 3f), grass, rock, 0.25f);
+        kit.Platform(new Vector3(2.7f, -0.6f, 0f), new Vector3(3.8f, 1.2f, 3f), grass, rock, 0.25f);
+        kit.Platform(new Vector3(0f, -0.35f, 0f), new Vector3(1.7f, 0.2f, 1.1f), grass, rock, 0.08f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * 2.7f;
+            kit.Add(rock, Meshes.Cone(1.7f, 2.4f), new Vector3(x, -2.35f, 0f), Rotations.Euler(180f, 0f, 0f));
+            kit.Add(rock, Meshes.Cone(0.8f, 1.4f), new Vector3(x + side * 1.2f, -1.7f, -0.6f), Rotations.Euler(180f, 0f, 0f));
+            kit.Add(leaves, Meshes.Cylinder(0.12f, 1.2f), new Vector3(x + side * 1.3f, 0.6f, 1.0f), tint: Color.FromHex("#7A5234"));
+            kit.Add(leaves, Meshes.Sphere(0.6f), new Vector3(x + side * 1.3f, 1.4f, 1.0f), tint: Color.FromHex("#3FA34D"));
+            kit.Add(leaves, Meshes.Sphere(0.4f), new Vector3(x + side * 1.0f, 1.2f, 1.3f), tint: Color.FromHex("#58BE5B"));
+            kit.Add(leaves, Meshes.Sphere(0.25f), new Vector3(x - side * 1.2f, 0.05f, 1.1f), tint: Color.FromHex("#F5D76E"));
+        }
+        Clouds(kit, leaves);
+        kit.SpawnPoints(new Vector3(-2.4f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 0f));
+        kit.Tint(grass, Color.FromHex("#6CCB4F"), Color.FromHex("#F2C14E"), Color.FromHex("#5CC8C2"), Color.FromHex("#C98BE8"));
+        kit.Sky(Color.FromHex("#2F8DE4"), Color.FromHex("#BFE6FF"), Color.FromHex("#CFEAFF"));
+        return kit.Finish();
+    });
+
+    public static Stage Pier(Runtime runtime) => runtime.Templates.Get("stages/pier", static r =>
+    {
+        var kit = new StageKit(r, "Stage_Pier");
+        Material deck = Material.Opaque("Deck", Color.FromHex("#C8874E"));
+        Material wood = Material.Opaque("Wood", Color.FromHex("#7A4E2E"));
+        Material sea = Material.Opaque("Sea", Color.FromHex("#2F7FC9"));
+        Material props = Material.Opaque("Props", Color.White);
+        kit.Platform(new Vector3(0f, -0.2f, 0f), new Vector3(8.6f, 0.4f, 2.6f), deck, wood, 0.12f);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -4f + i * 1.6f;
+            kit.Add(wood, Meshes.Cylinder(0.16f, 5f), new Vector3(x, -2.7f, 1.2f));
+            kit.Add(wood, Meshes.Cylinder(0.16f, 5f), new Vector3(x, -2.7f, -1.2f));
+            kit.Add(props, Meshes.Box(new Vector3(0.08f, 0.02f, 2.5f)), new Vector3(x + 0.8f, 0.005f, 0f), tint: Color.FromHex("#8F5A33"));
+        }
+        kit.Add(sea, Meshes.Plane(80f, 40f), new Vector3(0f, -5f, 10f));
+        kit.Add(props, Meshes.Cylinder(0.3f, 0.7f), new Vector3(-3.8f, 0.35f, 0.9f), tint: Color.FromHex("#B5533C"));
+        kit.Add(props, Meshes.Cylinder(0.3f, 0.7f), new Vector3(-3.2f, 0.35f, 1.0f), tint: Color.FromHex("#3C7DB5"));
+        kit.Add(props, Meshes.Box(new Vector3(0.6f, 0.6f, 0.6f)), new Vector3(3.7f, 0.3f, 0.9f), tint: Color.FromHex("#D9A066"));
+        kit.Add(props, Meshes.Torus(0.3f, 0.08f), new Vector3(0.6f, 0.5f, 1.25f), Rotations.Euler(90f, 0f, 0f), tint: Color.FromHex("#FF5A3C"));
+        Lighthouse(kit, props);
+        kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.3f, 0.05f, 0f));
+        kit.Tint(deck, Color.FromHex("#C8874E"), Color.FromHex("#D9C27A"), Color.FromHex("#9FC4D9"), Color.FromHex("#D98A8A"));
+        kit.Sky(Color.FromHex("#1E5FB3"), Color.FromHex("#FFC38A"), Color.FromHex("#FFD0A0"));
+        return kit.Finish();
+    });
+
+    /// <summary>Far buildings below and behind the roofs, so the drop reads as a real height.</summary>
+    private static void Skyline(StageKit kit, Material city)
+    {
+        Color[] tones = [Color.FromHex("#5B6C9A"), Color.FromHex("#7484B3"), Color.FromHex("#4A5783"), Color.FromHex("#8A97C2")];
+        for (int i = 0; i < 14; i++)
+        {
+            float x = -16f + i * 2.5f;
+            float h = 6f + (i * 37 % 9);
+            kit.Add(city, Meshes.Box(new Vector3(2.1f, h, 2f)), new Vector3(x, -9f + h * 0.5f, 10f + (i % 3) * 3f), tint: tones[i % tones.Length]);
+        }
+    }
+
+    private static void Clouds(StageKit kit, Material soft)
+    {
+        Color white = Color.FromHex("#FFFFFF");
+        (float X, float Y, float Z, float S)[] puffs = [(-7f, -3f, 8f, 1.4f), (6f, -4f, 9f, 1.8f), (-2f, -6f, 12f, 2.2f), (9f, 2.5f, 14f, 1.6f), (-10f, 3f, 15f, 2f)];
+        foreach ((float x, float y, float z, float s) in puffs)
+        {
+            kit.Add(soft, Meshes.Sphere(s), new Vector3(x, y, z), tint: white);
+            kit.Add(soft, Meshes.Sphere(s * 0.7f), new Vector3(x + s, y - 0.2f, z), tint: white);
+            kit.Add(soft, Meshes.Sphere(s * 0.6f), new Vector3(x - s * 0.9f, y - 0.3f, z), tint: white);
+        }
+    }
+
+    private static void Lighthouse(StageKit kit, Material props)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            kit.Add(props, Meshes.Cylinder(0.9f - i * 0.1f, 1.5f), new Vector3(9f, -4.2f + i * 1.5f, 14f), tint: i % 2 == 0 ? Color.White : Color.FromHex("#E2463C"));
+        }
+        kit.Add(props, Meshes.Sphere(0.5f), new Vector3(9f, 2.2f, 14f), tint: Color.FromHex("#FFE680"));
+    }
+}
