@@ -83,7 +83,7 @@ public static class PresentBench
             v.Body.Damping = 0.3f * i;
             if (i == 1)
             {
-                v.Noise = new NoiseStage();
+                v.Noise = new NoiseStage { AmplitudeGain = 0.5f };
             }
         }
         var spark = Material.Additive("Spark", Color.Orange, Textures.SoftDot());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.UI;
 
 namespace Wobbleshot.Platform.Camera;
 
@@ -97,6 +98,17 @@ public sealed class MainCamera : Component
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
 
     public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
+
+    /// <summary>
+    /// Where a world point shows on <paramref name="canvas"/>: its screen point as a canvas point relative
+    /// to the canvas centre (the space UI elements are placed in). Points behind the camera come out mirrored.
+    /// </summary>
+    public Vector2 WorldToCanvasLocal(Vector3 world, Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        Vector3 screen = WorldToScreenPoint(world);
+        return canvas.ScreenToLocal(new Vector2(screen.X, screen.Y));
+    }
 
     /// <summary>The ray from the camera through a screen pixel (starting on the near plane).</summary>
     public ViewRay ScreenPointToRay(Vector2 screen) => ViewportPointToRay(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));

@@ -12,8 +12,8 @@ public sealed class NoiseStage
 {
     private float _time;
 
-    /// <summary>Scales every amplitude; 0 turns the shake off.</summary>
-    public float AmplitudeGain { get; set; } = 1f;
+    /// <summary>Scales every amplitude; 0 (the default) keeps the camera still until a shake raises it.</summary>
+    public float AmplitudeGain { get; set; }
 
     /// <summary>Scales every frequency.</summary>
     public float FrequencyGain { get; set; } = 1f;

@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Platform.Camera;
@@ -90,6 +91,25 @@ public sealed class MainCameraTests
             Assert.NotEqual(a.Y, b.Y);
             Vector3 onPlane = cam.WorldToViewportPoint(cam.Node.Position + cam.Node.Right);
             Assert.True(float.IsFinite(onPlane.X));
+        }
+    }
+
+    [Fact]
+    public void A_world_point_lands_on_the_canvas_point_relative_to_its_centre()
+    {
+        (HeadlessRunner run, MainCamera cam) = Camera(1280, 2272);
+        using (run)
+        {
+            CanvasScaler scaler = run.Runtime.CreateObject("Canvas").AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = new Vector2(640, 1136);
+            Canvas canvas = scaler.SceneObject.AddComponent<Canvas>();
+            Vector3 ahead = cam.Node.Position + cam.Node.Forward * 5f;
+            Assert.Equal(0f, cam.WorldToCanvasLocal(ahead, canvas).Length(), 3);
+
+            Vector3 corner = cam.ViewportToWorldPoint(new Vector3(1f, 1f, 5f));
+            Vector2 local = cam.WorldToCanvasLocal(corner, canvas);
+            Assert.Equal(320f, local.X, 1);
+            Assert.Equal(568f, local.Y, 1);
         }
     }
 }
