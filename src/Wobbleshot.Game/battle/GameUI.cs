@@ -1,0 +1,87 @@
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// The battle HUD: a floating bar per fighter, damage numbers at hits, the touch-aiming hint line, the result
+/// title, and the doors to the end screens.
+/// </summary>
+public sealed class GameUI : Component
+{
+    private static GameUI? _instance;
+
+    public UIImage? _resultTextImage;
+    public Picture? _winSprite;
+    public Picture? _loseSprite;
+    public DamageNumbers? _damageNumbers;
+    public UIText? _hintText;
+    public SceneObject? pf_getCoinScreen;
+
+    static GameUI() => StaticState.Register(() => _instance = null);
+
+    public static GameUI? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    public UICoinPanel? coinPanel { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnFirstRun()
+    {
+        _resultTextImage?.SceneObject.SetActive(false);
+        coinPanel = FindFirst<UICoinPanel>();
+    }
+
+    public void ShowResultTextImage(bool isWin)
+    {
+        if (_resultTextImage is null)
+        {
+            return;
+        }
+        _resultTextImage.Picture = isWin ? _winSprite : _loseSprite;
+        _resultTextImage.SceneObject.SetActive(true);
+    }
+
+    public void ShowGetCoinScreen(int amount, bool bonus, Action<int> onGetBonus, Action<int> onGetCoin)
+    {
+        if (pf_getCoinScreen is null)
+        {
+            return;
+        }
+        GetCoinScreen? screen = Copy(pf_getCoinScreen).GetComponent<GetCoinScreen>();
+        if (screen is null)
+        {
+            return;
+        }
+        screen.onGetBonus = onGetBonus;
+        screen.onGetCoin = onGetCoin;
+        screen.SetBaseCoin(amount);
+        screen.Show(bonus);
+    }
+
+    public void ShowDamageNumbers(float damageAmount, Vector3 position)
+    {
+        if (_damageNumbers is not null)
+        {
+            Copy(_damageNumbers, Node).SetNumber(damageAmount, position);
+        }
+    }
+
+    public void SetHintText(string txt)
+    {
+        if (_hintText is not null)
+        {
+            _hintText.Text = txt;
+            _hintText.SceneObject.SetActive(true);
+        }
+    }
+
+    public void HideHintText() => _hintText?.SceneObject.SetActive(false);
+
+    public void OnGameStart(UIButton button) => GameManager.Instance?.PlayPVP();
+}

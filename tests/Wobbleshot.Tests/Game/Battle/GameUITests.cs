@@ -1,0 +1,65 @@
+using Wobbleshot.Platform.UI;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Game.Battle;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameUITests
+{
+    private static (HeadlessRunner Run, GameUI Ui) Hud()
+    {
+        HeadlessRunner run = TestRuns.WithScenes(("Hud", r =>
+        {
+            Canvas canvas = UIFactory.Canvas(r, "HUD");
+            GameUI ui = canvas.SceneObject.AddComponent<GameUI>();
+            ui._damageNumbers = DuelHudTemplates.DamageNumber(r);
+            ui._hintText = UIFactory.Label(canvas, "Hint", "");
+        }));
+        run.Load("Hud");
+        run.Step();
+        return (run, GameUI.Instance!);
+    }
+
+    [Fact]
+    public void A_hit_of_37_9_shows_37_at_scale_0_7516_and_the_number_removes_itself()
+    {
+        (HeadlessRunner run, GameUI ui) = Hud();
+        using (run)
+        {
+            ui.ShowDamageNumbers(37.9f, new Vector3(0f, 1f, 0f));
+            DamageNumbers number = run.Runtime.Scenes.FindFirst<DamageNumbers>()!;
+            Assert.Equal("37", number._text!.Text);
+            Assert.Equal(0.7516f, number.Node.LocalScale.X, 4);
+            Assert.Equal(number.Node.LocalScale.X, number.Node.LocalScale.Y);
+            run.StepSeconds(1f);
+            Assert.Null(run.Runtime.Scenes.FindFirst<DamageNumbers>());
+        }
+    }
+
+    [Fact]
+    public void The_hint_line_shows_the_text_it_is_given_and_hides()
+    {
+        (HeadlessRunner run, GameUI ui) = Hud();
+        using (run)
+        {
+            ui.SetHintText("Hold and Move");
+            Assert.Equal("Hold and Move", ui._hintText!.Text);
+            Assert.True(ui._hintText.SceneObject.ActiveSelf);
+            ui.HideHintText();
+            Assert.False(ui._hintText.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_second_hud_steps_aside_for_the_first()
+    {
+        (HeadlessRunner run, GameUI ui) = Hud();
+        using (run)
+        {
+            GameUI second = run.Runtime.CreateObject("HUD2").AddComponent<GameUI>();
+            run.Step();
+            Assert.Same(ui, GameUI.Instance);
+            Assert.False(second.IsAlive);
+        }
+    }
+}
