@@ -4,7 +4,9 @@ namespace Wobbleshot.Platform.Render;
 
 /// <summary>
 /// Triangle geometry in the owner's local space. Triangles wind clockwise seen from their front, so a
-/// face's outward normal is normalize(cross(b − a, c − a)). Indices are 16-bit: at most 65 535 vertices.
+/// face's outward normal is normalize(cross(b − a, c − a)). Through the main camera's matrices a face
+/// turned to the viewer is clockwise on screen, so a GL host culls GL's "front" (counter-clockwise) faces
+/// to drop back faces. Indices are 16-bit: at most 65 535 vertices.
 /// A dynamic mesh (soft-body surface, line ribbons) rewrites its arrays in place and calls
 /// <see cref="MarkChanged"/>; the host re-uploads whenever <see cref="Version"/> moves.
 /// </summary>

@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
@@ -110,6 +111,40 @@ public sealed class MainCameraTests
             Vector2 local = cam.WorldToCanvasLocal(corner, canvas);
             Assert.Equal(320f, local.X, 1);
             Assert.Equal(568f, local.Y, 1);
+        }
+    }
+
+    [Fact]
+    public void Faces_turned_to_the_camera_come_out_clockwise_on_screen_and_faces_turned_away_anticlockwise()
+    {
+        (HeadlessRunner run, MainCamera cam) = Camera(640, 1136);
+        using (run)
+        {
+            Mesh box = Meshes.Box(Vector3.One);
+            Vector3 center = cam.Node.Position + cam.Node.Forward * 6f;
+            int front = 0, back = 0;
+            for (int t = 0; t < box.IndexCount; t += 3)
+            {
+                Vector3 a = box.Positions[box.Indices[t]] + center, b = box.Positions[box.Indices[t + 1]] + center, c = box.Positions[box.Indices[t + 2]] + center;
+                Vector3 sa = cam.WorldToScreenPoint(a), sb = cam.WorldToScreenPoint(b), sc = cam.WorldToScreenPoint(c);
+                float signedArea = (sb.X - sa.X) * (sc.Y - sa.Y) - (sc.X - sa.X) * (sb.Y - sa.Y);
+                float facing = Vector3.Dot(box.Normals[box.Indices[t]], cam.Node.Position - a);
+                if (MathF.Abs(signedArea) < 1e-3f)
+                {
+                    continue;
+                }
+                if (facing > 0f)
+                {
+                    Assert.True(signedArea < 0f, $"front triangle {t / 3} is not clockwise on screen");
+                    front++;
+                }
+                else
+                {
+                    Assert.True(signedArea > 0f, $"back triangle {t / 3} is not anticlockwise on screen");
+                    back++;
+                }
+            }
+            Assert.True(front >= 2 && back >= 2);
         }
     }
 }
