@@ -1,3 +1,5 @@
+using Wobbleshot.Platform.UI;
+
 /// <summary>
 /// The game's weapon catalogue in id order, with prices rising along the unlock ladder, and the
 /// manager that every scene reaches it through. Entry 0, the pistol, is owned from the start.
@@ -42,6 +44,9 @@ public static class WeaponCatalogue
         return catalogue;
     }
 
-    private static void Add(WeaponDataBase catalogue, WeaponInfo info, int price) =>
+    private static void Add(WeaponDataBase catalogue, WeaponInfo info, int price)
+    {
+        info.icon = Picture.Icon("weapon-icon/" + info.name, info.weapon!.SceneObject);
         catalogue._weaponDataList.Add(new WeaponData { info = info, price = price });
+    }
 }
