@@ -1,6 +1,8 @@
 /// <summary>A bow that charges while its holder aims: the longer the aim, the faster (and farther) the arrow.</summary>
 public sealed class Crossbow : Weapon
 {
+    public const string ShootSpeedParameter = "ShootSpeed";
+
     public float _arrowSpeedIncrease = 0.25f;
 
     public float _minSpeed;
@@ -53,6 +55,7 @@ public sealed class Crossbow : Weapon
 
     private IEnumerator<Wait> Charge()
     {
+        _anim?.Play("Reload", 0, 0f);
         _curSpeed = _minSpeed;
         while (_charging)
         {
@@ -64,6 +67,7 @@ public sealed class Crossbow : Weapon
             {
                 _curSpeed += _arrowSpeedIncrease * Time.FrameDeltaTime;
             }
+            _anim?.SetFloat(ShootSpeedParameter, _curSpeed / _maxSpeed);
             _guide?.UpdateLine(_curSpeed);
             yield return Wait.Frame;
         }
@@ -73,6 +77,7 @@ public sealed class Crossbow : Weapon
     {
         _charging = false;
         _curSpeed = _minSpeed;
+        _anim?.SetFloat(ShootSpeedParameter, 0f);
         _guide?.Hide();
     }
 }

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
@@ -35,6 +36,8 @@ public class Weapon : Component
     internal Node? _shootPoint;
 
     internal Collider? _collider;
+
+    internal Animator? _anim;
 
     internal int _rounds;
 
@@ -74,6 +77,7 @@ public class Weapon : Component
         {
             _collider.Enabled = false;
         }
+        _anim = GetComponent<Animator>();
         _shootable = true;
         _rounds = _maxRounds;
     }
@@ -96,10 +100,12 @@ public class Weapon : Component
         _rounds--;
         if (before == 1)
         {
+            _anim?.Play("Reload", 0, 0f);
             StartSequence(Reload());
         }
         else
         {
+            _anim?.Play("Shoot", 0, 0f);
             StartSequence(OnShootDelay());
         }
         totalShot++;
@@ -158,6 +164,11 @@ public class Weapon : Component
         if (body is not null)
         {
             body.Constraints = RigidBodyConstraints.FreezeAll;
+        }
+        Animator? anim = GetComponent<Animator>();
+        if (anim is not null)
+        {
+            anim.Enabled = false;
         }
         LineRenderer? line = GetComponent<LineRenderer>();
         if (line is not null)

@@ -11,7 +11,7 @@ internal static class HatchetWeapon
     private static Weapon Build(Runtime runtime)
     {
         Mesh model = Head(HandKit.Glove(new ModelKit()), new Vector3(0f, 0.1f, 0.04f)).Build("Hatchet hand");
-        HatchetHand hand = WeaponKit.Create<HatchetHand>(runtime, "pf_wp_hatchet", model, new Vector3(0f, 0.16f, 0.2f), 0.6f);
+        HatchetHand hand = WeaponKit.Create<HatchetHand>(runtime, "pf_wp_hatchet", model, new Vector3(0f, 0.16f, 0.2f), 0.6f, WeaponAnimations.Throw("Hatchet throw"));
         hand._maxRounds = 1;
         hand._reloadTime = 0.9f;
         hand._recoilUp = 3f;

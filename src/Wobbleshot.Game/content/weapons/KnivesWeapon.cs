@@ -19,7 +19,7 @@ internal static class KnivesWeapon
                 .Box(new Vector3(side * 0.6f, 0.04f, 0.05f), new Vector3(0.016f, 0.08f, 0.03f), Danger, roll: roll);
         }
         Mesh model = kit.Build("Knife hand");
-        ThrowHand hand = WeaponKit.Create<ThrowHand>(runtime, "pf_wp_knives", model, new Vector3(0f, 0.14f, 0.15f), 0.4f);
+        ThrowHand hand = WeaponKit.Create<ThrowHand>(runtime, "pf_wp_knives", model, new Vector3(0f, 0.14f, 0.15f), 0.4f, WeaponAnimations.Throw("Knife throw"));
         hand._maxRounds = 3;
         hand._shootDelay = 0.35f;
         hand._reloadTime = 1.3f;

@@ -21,8 +21,8 @@ internal static class MinigunWeapon
             .Rounded(new Vector3(0f, -0.06f, -0.05f), new Vector3(0.05f, 0.12f, 0.065f), 0.018f, DarkMetal, pitch: 15f)
             .Tube(new Vector3(0f, 0.06f, 0.16f), 0.065f, 0.05f, DarkMetal)
             .Build("Minigun");
-        Minigun minigun = WeaponKit.Create<Minigun>(runtime, "pf_wp_minigun", body, new Vector3(0f, 0.06f, 0.74f), 1.6f);
-        minigun._drum = Drum(minigun.SceneObject, runtime);
+        Minigun minigun = WeaponKit.Create<Minigun>(runtime, "pf_wp_minigun", body, new Vector3(0f, 0.06f, 0.74f), 1.6f, WeaponAnimations.Gun("Minigun motion", 0.015f, 1.5f, 5f));
+        minigun._drum = Drum(minigun.SceneObject);
         minigun._maxRounds = 100;
         minigun._shootDelay = 0.09f;
         minigun._reloadTime = 1f;
@@ -34,7 +34,7 @@ internal static class MinigunWeapon
         return minigun;
     }
 
-    private static Node Drum(SceneObject weapon, Runtime runtime)
+    private static Node Drum(SceneObject weapon)
     {
         var kit = new ModelKit();
         for (int i = 0; i < 6; i++)
@@ -45,11 +45,8 @@ internal static class MinigunWeapon
         kit.Tube(new Vector3(0f, 0f, 0.54f), 0.06f, 0.025f, DarkMetal)
             .Tube(new Vector3(0f, 0f, 0.3f), 0.058f, 0.03f, DarkMetal)
             .Tube(new Vector3(0f, 0f, 0.05f), 0.062f, 0.06f, Gunmetal);
-        SceneObject drum = weapon.AddChild("Drum");
+        SceneObject drum = WeaponKit.AddModel(weapon.Node.Find(WeaponAnimations.ModelPath)!.SceneObject, "Drum", kit.Build("Minigun drum"));
         drum.Node.LocalPosition = new Vector3(0f, 0.06f, 0.16f);
-        MeshRenderer renderer = drum.AddComponent<MeshRenderer>();
-        renderer.Mesh = kit.Build("Minigun drum");
-        renderer.SharedMaterial = WeaponKit.BodyMaterial(runtime);
         return drum.Node;
     }
 

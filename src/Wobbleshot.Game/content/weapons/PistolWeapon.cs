@@ -20,7 +20,7 @@ internal static class PistolWeapon
             .Box(new Vector3(0f, 0.135f, 0.26f), new Vector3(0.015f, 0.014f, 0.02f), Signal)
             .Box(new Vector3(0f, 0.135f, -0.01f), new Vector3(0.05f, 0.014f, 0.02f), DarkMetal)
             .Build("Pistol");
-        Weapon pistol = WeaponKit.Create<Weapon>(runtime, "pf_wp_pistol", model, new Vector3(0f, 0.09f, 0.31f), 0.4f);
+        Weapon pistol = WeaponKit.Create<Weapon>(runtime, "pf_wp_pistol", model, new Vector3(0f, 0.09f, 0.31f), 0.4f, WeaponAnimations.Gun("Pistol motion", 0.04f, 14f, 30f));
         pistol._maxRounds = 6;
         pistol._shootDelay = 0.45f;
         pistol._reloadTime = 1.2f;

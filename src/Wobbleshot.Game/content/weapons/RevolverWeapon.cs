@@ -21,7 +21,7 @@ internal static class RevolverWeapon
             .Box(new Vector3(0f, 0.0f, 0.03f), new Vector3(0.018f, 0.014f, 0.08f), Gunmetal)
             .Box(new Vector3(0f, 0.145f, 0.38f), new Vector3(0.012f, 0.02f, 0.025f), Brass)
             .Build("Revolver");
-        Weapon revolver = WeaponKit.Create<Weapon>(runtime, "pf_wp_revolver", model, new Vector3(0f, 0.1f, 0.41f), 0.6f);
+        Weapon revolver = WeaponKit.Create<Weapon>(runtime, "pf_wp_revolver", model, new Vector3(0f, 0.1f, 0.41f), 0.6f, WeaponAnimations.Gun("Revolver motion", 0.05f, 22f, 20f));
         revolver._maxRounds = 6;
         revolver._shootDelay = 0.8f;
         revolver._reloadTime = 1.6f;

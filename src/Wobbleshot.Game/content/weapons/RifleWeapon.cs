@@ -22,7 +22,7 @@ internal static class RifleWeapon
             .Tube(new Vector3(0f, 0.09f, 0.71f), 0.026f, 0.05f, Gunmetal)
             .Box(new Vector3(0f, 0.14f, 0.55f), new Vector3(0.012f, 0.04f, 0.015f), DarkMetal)
             .Build("Rifle");
-        Weapon rifle = WeaponKit.Create<Weapon>(runtime, "pf_wp_rifle", model, new Vector3(0f, 0.09f, 0.74f), 1f);
+        Weapon rifle = WeaponKit.Create<Weapon>(runtime, "pf_wp_rifle", model, new Vector3(0f, 0.09f, 0.74f), 1f, WeaponAnimations.Gun("Rifle motion", 0.035f, 6f, 35f));
         rifle._maxRounds = 5;
         rifle._shootDelay = 0.28f;
         rifle._reloadTime = 1.6f;

@@ -22,7 +22,7 @@ internal static class RocketWeapon
             .Box(new Vector3(0.075f, 0.18f, 0.2f), new Vector3(0.03f, 0.05f, 0.07f), DarkMetal)
             .Tube(new Vector3(0.075f, 0.19f, 0.2f), 0.012f, 0.075f, Teal)
             .Build("Rocket launcher");
-        RocketLauncher launcher = WeaponKit.Create<RocketLauncher>(runtime, "pf_wp_rocket", model, new Vector3(0f, 0.12f, 0.74f), 1.4f);
+        RocketLauncher launcher = WeaponKit.Create<RocketLauncher>(runtime, "pf_wp_rocket", model, new Vector3(0f, 0.12f, 0.74f), 1.4f, WeaponAnimations.Gun("Rocket motion", 0.07f, 10f, 25f));
         launcher._maxRounds = 1;
         launcher._reloadTime = 2.4f;
         launcher._recoilBack = -1f;

@@ -20,7 +20,7 @@ internal static class ShotgunWeapon
             .Box(new Vector3(0.04f, 0.08f, 0.02f), new Vector3(0.012f, 0.035f, 0.07f), Danger)
             .Box(new Vector3(0f, 0.125f, 0.79f), new Vector3(0.012f, 0.014f, 0.014f), Brass)
             .Build("Shotgun");
-        Shotgun shotgun = WeaponKit.Create<Shotgun>(runtime, "pf_wp_shotgun", model, new Vector3(0f, 0.1f, 0.81f), 0.9f);
+        Shotgun shotgun = WeaponKit.Create<Shotgun>(runtime, "pf_wp_shotgun", model, new Vector3(0f, 0.1f, 0.81f), 0.9f, WeaponAnimations.Gun("Shotgun motion", 0.07f, 20f, 40f));
         shotgun._maxRounds = 2;
         shotgun._shootDelay = 0.9f;
         shotgun._reloadTime = 1.8f;

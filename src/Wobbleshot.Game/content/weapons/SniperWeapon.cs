@@ -25,7 +25,7 @@ internal static class SniperWeapon
             .Box(new Vector3(0.03f, 0f, 0.48f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
             .Box(new Vector3(-0.03f, 0f, 0.48f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
             .Build("Sniper");
-        Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 1.1f), 1.3f);
+        Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 1.1f), 1.3f, WeaponAnimations.Gun("Sniper motion", 0.08f, 12f, 15f));
         sniper._maxRounds = 1;
         sniper._reloadTime = 2.2f;
         sniper._recoilBack = -1.5f;

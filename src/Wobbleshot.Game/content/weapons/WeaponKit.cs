@@ -1,18 +1,20 @@
+using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
 /// <summary>
-/// Assembles a weapon template: its merged model, body, collider, muzzle point and, for the lobbing
-/// kinds, an aim guide at the muzzle. The grip sits at the origin, the barrel points along +z.
+/// Assembles a weapon template: body, collider, muzzle point, its merged model on a "Model" child (which
+/// its animations move, so the body held by the arm stays put) and, for the lobbing kinds, an aim guide
+/// at the muzzle. The grip sits at the origin, the barrel points along +z.
 /// </summary>
 internal static class WeaponKit
 {
-    public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass) where T : Weapon, new()
+    public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass, AnimatorController motion)
+        where T : Weapon, new()
     {
         SceneObject root = runtime.CreateTemplate(name);
-        MeshRenderer renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = model;
-        renderer.SharedMaterial = BodyMaterial(runtime);
+        AddModel(root, WeaponAnimations.ModelPath, model);
+        root.AddComponent<Animator>().Controller = motion;
         RigidBody body = root.AddComponent<RigidBody>();
         body.Mass = mass;
         BoxCollider box = root.AddComponent<BoxCollider>();
@@ -21,6 +23,16 @@ internal static class WeaponKit
         SceneObject shootPoint = root.AddChild(Weapon.ShootPointName);
         shootPoint.Node.LocalPosition = muzzle;
         return root.AddComponent<T>();
+    }
+
+    /// <summary>A child drawing <paramref name="model"/> with the shared weapon material.</summary>
+    public static SceneObject AddModel(SceneObject parent, string name, Mesh model)
+    {
+        SceneObject part = parent.AddChild(name);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = model;
+        renderer.SharedMaterial = BodyMaterial(parent.Runtime);
+        return part;
     }
 
     /// <summary>Adds the dotted arc that lobbing weapons draw while their holder aims.</summary>

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Tests.Support;
@@ -79,7 +80,8 @@ public sealed class WeaponContentTests
         Assert.NotNull(o.Node.Find(Weapon.ShootPointName));
         Assert.NotNull(o.GetComponent<RigidBody>());
         Assert.NotNull(o.GetComponent<Collider>());
-        Assert.NotNull(o.GetComponent<MeshRenderer>()?.Mesh);
+        Assert.NotNull(o.Node.Find(WeaponAnimations.ModelPath)?.SceneObject.GetComponent<MeshRenderer>()?.Mesh);
+        Assert.NotNull(o.GetComponent<Animator>()?.Controller);
         Assert.NotNull(weapon._gunFireEffect?.GetComponent<ParticleEffect>());
         Bullet bullet = weapon._bullet!;
         Assert.Equal(ProjectileKit.BulletTag, bullet.SceneObject.Tag);

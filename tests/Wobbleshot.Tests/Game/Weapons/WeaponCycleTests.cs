@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Physics;
 
 namespace Wobbleshot.Tests.Game.Weapons;
@@ -74,6 +75,23 @@ public sealed class WeaponCycleTests
         Assert.Equal(bullets, range.Live<Bullet>().Count);
         range.Runtime.Time.TimeScale = 0.25f;
         Assert.InRange(StepUntilReady(range, weapon), 4f - Frame, 4f + Frame);
+    }
+
+    [Fact]
+    public void Shots_play_Shoot_and_the_last_round_plays_Reload()
+    {
+        using var range = new WeaponRange();
+        ProbeWeapon template = range.WeaponTemplate<ProbeWeapon>(range.BulletTemplate<Bullet>(), w => w._maxRounds = 2);
+        template.SceneObject.AddChild("Model");
+        template.SceneObject.AddComponent<Animator>().Controller = WeaponAnimations.Gun("motion", 0.05f, 10f, 20f);
+        ProbeWeapon weapon = range.Hold(template);
+        Animator animator = weapon.SceneObject.RequireComponent<Animator>();
+        Assert.Equal("Idle", animator.CurrentState());
+        weapon.Shoot();
+        Assert.Equal("Shoot", animator.CurrentState());
+        StepUntilReady(range, weapon);
+        weapon.Shoot();
+        Assert.Equal("Reload", animator.CurrentState());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Tests.Support;
@@ -19,12 +20,16 @@ public sealed class WeaponKindTests
             c._arrowSpeedIncrease = 4f;
         });
         WeaponRange.AddGuide(template);
+        template.SceneObject.AddChild("Model").AddChild("String");
+        template.SceneObject.AddComponent<Animator>().Controller = WeaponAnimations.Crossbow("motion");
         Crossbow crossbow = range.Hold(template);
         Assert.True(crossbow.IsChargeable);
         Assert.Equal(10f, crossbow.GetBulletSpeed());
 
         Aim(range, crossbow, 2f);
         Assert.Equal(18f, crossbow.GetBulletSpeed(), 0.15f);
+        Assert.Equal(crossbow.GetBulletSpeed() / 20f, crossbow.SceneObject.RequireComponent<Animator>().GetFloat(Crossbow.ShootSpeedParameter), 3);
+        Assert.Equal("Reload", crossbow.SceneObject.RequireComponent<Animator>().CurrentState());
         Assert.True(crossbow._guide!._line!.Enabled);
 
         Aim(range, crossbow, 3f);
