@@ -9,11 +9,22 @@ internal static class ProjectileKit
 {
     public const string BulletTag = "Bullet";
 
+    /// <summary>Projectiles fly on their own layer, so a spray of pellets never spends itself on its own pellets.</summary>
+    public const int Layer = 12;
+
+    /// <summary>The splatter droplets' layer, which shots fly through.</summary>
+    private const int DropletLayer = 11;
+
     public static T Create<T>(Runtime runtime, string name, Mesh model, ProjectileShape shape) where T : Bullet, new()
     {
+        LayerMatrix layers = PhysicsWorld.Of(runtime).Layers;
+        layers.Set(Layer, Layer, false);
+        layers.Set(Layer, DropletLayer, false);
         SceneObject root = runtime.CreateTemplate(name);
         root.Tag = BulletTag;
+        root.Layer = Layer;
         SceneObject area = root.AddChild("DamageArea");
+        area.Layer = Layer;
         area.AddComponent<SphereCollider>().Radius = shape.DamageRadius;
         area.AddComponent<BulletDamageArea>();
         MeshRenderer renderer = root.AddComponent<MeshRenderer>();

@@ -52,17 +52,18 @@ public sealed class WeaponKindTests
     }
 
     [Fact]
-    public void A_shotgun_fires_its_pellets_ahead_of_the_muzzle_within_the_spread()
+    public void A_shotgun_fires_its_pellets_ahead_of_the_muzzle_within_a_vertical_spread()
     {
         using var range = new WeaponRange();
         Shotgun shotgun = range.Hold(range.WeaponTemplate<Shotgun>(range.BulletTemplate<Bullet>(), s => s.spreadVertical = 10f),
             Vector3.Zero);
-        shotgun.Node.Rotation = Rotations.Euler(0f, 30f, 0f);
+        shotgun.Node.Rotation = Rotations.Euler(0f, 90f, 0f);
         Node muzzle = shotgun.ShootPoint!;
         shotgun.Shoot();
 
         List<Bullet> pellets = range.Live<Bullet>();
         Assert.Equal(5, pellets.Count);
+        Assert.Contains(pellets, p => MathF.Abs(p.Node.Forward.Y) > 0.01f);
         foreach (Bullet pellet in pellets)
         {
             Vector3 forward = pellet.Node.Forward;
@@ -70,7 +71,7 @@ public sealed class WeaponKindTests
             Assert.InRange(ahead, -1e-4f, 1f + 1e-4f);
             Assert.Equal(0f, Vector3.Distance(muzzle.Position + forward * ahead, pellet.Node.Position), 3);
             Assert.InRange(Vector3.Dot(forward, muzzle.Forward), MathF.Cos(10f * Rotations.Deg2Rad) - 1e-4f, 1f + 1e-4f);
-            Assert.Equal(muzzle.Forward.X, forward.X, 4);
+            Assert.Equal(0f, forward.Z, 4);
             Assert.True(pellet.HasPower);
         }
     }
