@@ -1,0 +1,206 @@
+using System.Numerics;
+using Raylib_cs;
+using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Render;
+using BlendMode = Wobbleshot.Platform.Render.BlendMode;
+using Material = Wobbleshot.Platform.Render.Material;
+using Mesh = Wobbleshot.Platform.Render.Mesh;
+
+namespace Wobbleshot.Desktop.Render;
+
+/// <summary>
+/// Draws the render world as the camera sees it: the sky, opaque meshes, then everything blended
+/// (transparent meshes, lines, trails, particles) far to near without writing depth.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 120;
+
+    private static readonly IComparer<DrawCall> FarToNear = Comparer<DrawCall>.Create((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly List<DrawCall> _blended = new();
+    private bool _culling = true;
+    private int _frame;
+
+    public SceneRenderer(Logger log)
+    {
+        _shader = new LitShader(log);
+    }
+
+    /// <summary>Draw calls made in the last frame (the frame's main cost under a software renderer).</summary>
+    public int DrawCalls { get; private set; }
+
+    public static void PaintSky(RenderEnvironment environment, int width, int height)
+    {
+        Raylib.ClearBackground(RaylibColor.From(environment.SkyBottom));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(environment.SkyTop), RaylibColor.From(environment.SkyBottom));
+    }
+
+    public void Paint(RenderWorld world, in ViewPose view, int frame)
+    {
+        _frame = frame;
+        DrawCalls = 0;
+        Begin3D(view);
+        _shader.SetLight(LightOf(world.Environment, view.Position));
+        foreach (MeshRenderer r in world.MeshRenderers)
+        {
+            if (r.Mesh is { IndexCount: > 0 } mesh)
+            {
+                Submit(mesh, r.DrawMatrix, r.SharedMaterial, view.Position);
+            }
+        }
+        foreach (LineRenderer l in world.LineRenderers)
+        {
+            SubmitWorldSpace(l.BuildRibbon(view.Position), l.SharedMaterial, view.Position);
+        }
+        foreach (TrailRenderer t in world.TrailRenderers)
+        {
+            SubmitWorldSpace(t.BuildRibbon(view.Position), t.SharedMaterial, view.Position);
+        }
+        foreach (ParticleEffect e in world.ParticleEffects)
+        {
+            SubmitWorldSpace(e.BuildBillboards(view.Right, view.Up), e.SharedMaterial, view.Position);
+        }
+        DrawBlended();
+        SetCulling(true);
+        Raylib.EndMode3D();
+        if (frame % SweepEveryFrames == 0)
+        {
+            _meshes.Sweep(frame);
+        }
+    }
+
+    /// <summary>Draws loose parts (a model that is in no scene) into whatever target is current.</summary>
+    public void PaintParts(IReadOnlyList<ModelPart> parts, in ViewPose view, RenderEnvironment environment)
+    {
+        Begin3D(view);
+        _shader.SetLight(LightOf(environment, view.Position));
+        foreach (ModelPart part in parts)
+        {
+            Submit(part.Mesh, part.World, part.Material, view.Position);
+        }
+        DrawBlended();
+        SetCulling(true);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    /// <summary>Puts the camera's matrices in place of raylib's own camera (same effect as its 3D mode, with our projection).</summary>
+    private static void Begin3D(in ViewPose view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static SceneLight LightOf(RenderEnvironment env, Vector3 eye)
+    {
+        Vector3 ambient = RaylibColor.Rgb(env.Ambient);
+        return new SceneLight
+        {
+            SunDirection = env.SunDirection,
+            SunColor = RaylibColor.Rgb(env.SunColor) * env.SunIntensity,
+            // A brighter sky half and a darker ground half give shapes their roundness where the sun does not reach.
+            SkyAmbient = ambient * 1.15f,
+            GroundAmbient = ambient * 0.6f,
+            ViewPosition = eye,
+            FogColor = RaylibColor.Rgb(env.FogColor),
+            FogRange = new Vector2(env.FogStart, env.FogEnd),
+        };
+    }
+
+    private void Submit(Mesh mesh, in Matrix4x4 world, Material? material, Vector3 eye)
+    {
+        if (material is { IsTransparent: true })
+        {
+            Vector3 centre = Vector3.Transform(mesh.Bounds.Center, world);
+            _blended.Add(new DrawCall(mesh, world, material, Vector3.DistanceSquared(centre, eye)));
+            return;
+        }
+        Draw(mesh, world, material);
+    }
+
+    private void SubmitWorldSpace(Mesh? mesh, Material? material, Vector3 eye)
+    {
+        if (mesh is { IndexCount: > 0 })
+        {
+            Submit(mesh, Matrix4x4.Identity, material, eye);
+        }
+    }
+
+    private void DrawBlended()
+    {
+        if (_blended.Count == 0)
+        {
+            return;
+        }
+        _blended.Sort(FarToNear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        BlendMode current = BlendMode.Transparent;
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        foreach (DrawCall call in _blended)
+        {
+            BlendMode wanted = call.Material!.Blend;
+            if (wanted != current)
+            {
+                current = wanted;
+                Raylib.BeginBlendMode(wanted == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            }
+            Draw(call.Mesh, call.World, call.Material);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _blended.Clear();
+    }
+
+    private void Draw(Mesh mesh, in Matrix4x4 world, Material? material)
+    {
+        SetCulling(material is not { DoubleSided: true });
+        var surface = new Surface
+        {
+            Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.BaseColor),
+            Emission = material is null ? Vector3.Zero : RaylibColor.Rgb(material.EmissionColor),
+            Smoothness = material?.Smoothness ?? 0.3f,
+            Unlit = material?.Unlit ?? false,
+            Texture = material?.MainTexture is { } t ? _textures.Get(t) : GpuTextures.White,
+            UvTransform = material is null
+                ? new Vector4(0f, 0f, 1f, 1f)
+                : new Vector4(material.MainTextureOffset.X, material.MainTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y),
+        };
+        _shader.Draw(_meshes.Get(mesh, _frame), world, surface);
+        DrawCalls++;
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == _culling)
+        {
+            return;
+        }
+        _culling = on;
+        if (on)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+}

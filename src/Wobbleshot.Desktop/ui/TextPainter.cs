@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using Wobbleshot.Desktop.Render;
+using Wobbleshot.Desktop.Text;
+using Wobbleshot.Platform.UI;
+
+namespace Wobbleshot.Desktop.UI;
+
+/// <summary>Draws labels: placed by their alignment inside their rectangle, line by line, with an outline or a drop shadow.</summary>
+internal sealed class TextPainter
+{
+    private const float LineGap = 1.08f;
+    private const int MaxCachedTexts = 512;
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    private readonly UiFonts _fonts;
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly string[] _single = new string[1];
+
+    public TextPainter(UiFonts fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public void Draw(in UIDrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f || item.Color.A <= 0f)
+        {
+            return;
+        }
+        Font font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        float size = item.FontSize;
+        float spacing = _fonts.IsBuiltIn ? size / 10f : size * 0.01f;
+        string[] lines = LinesOf(item.Text);
+        float lineHeight = size * LineGap;
+        float blockHeight = lineHeight * (lines.Length - 1) + size;
+        UIRectangle r = item.Bounds;
+        float y = Vertical(item.Alignment) switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - blockHeight) * 0.5f,
+            _ => r.Y + r.Height - blockHeight,
+        };
+        Color color = RaylibColor.From(item.Color);
+        Color effect = RaylibColor.From(item.EffectColor);
+        float thickness = MathF.Max(1f, size / 16f);
+        foreach (string line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = Horizontal(item.Alignment) switch
+            {
+                0 => r.X,
+                1 => r.X + (r.Width - width) * 0.5f,
+                _ => r.X + r.Width - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (item.Effect == TextEffect.Outline && effect.A > 0)
+            {
+                foreach (Vector2 o in OutlineOffsets)
+                {
+                    Raylib.DrawTextEx(font, line, at + o * thickness, size, spacing, effect);
+                }
+            }
+            else if (item.Effect == TextEffect.Shadow && effect.A > 0)
+            {
+                Raylib.DrawTextEx(font, line, at + new Vector2(thickness * 1.5f), size, spacing, effect);
+            }
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>0 left, 1 centre, 2 right.</summary>
+    private static int Horizontal(TextAlignment a) => (int)a % 3;
+
+    /// <summary>0 top, 1 middle, 2 bottom.</summary>
+    private static int Vertical(TextAlignment a) => (int)a / 3;
+
+    private string[] LinesOf(string text)
+    {
+        if (!text.Contains('\n', StringComparison.Ordinal))
+        {
+            _single[0] = text;
+            return _single;
+        }
+        if (!_lines.TryGetValue(text, out string[]? lines))
+        {
+            if (_lines.Count >= MaxCachedTexts)
+            {
+                _lines.Clear();
+            }
+            lines = text.Split('\n');
+            _lines[text] = lines;
+        }
+        return lines;
+    }
+}
