@@ -1,5 +1,6 @@
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Display;
+using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Platform.Core;
 
 namespace Wobbleshot.Desktop.Host;
@@ -35,6 +36,7 @@ public static class DesktopHost
         using (runtime)
         {
             GameContent.Install(runtime);
+            ShowcaseScene.Register(runtime);
             string? scene = options.Scene ?? runtime.Scenes.NameOfBuildIndex(0);
             if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
             {

@@ -39,7 +39,7 @@ public sealed class HostSession : IDisposable
         _window = new GameWindow(options.Window, options.Fullscreen, _uncapped);
         _fonts = new UiFonts(runtime.Log);
         _overlay = new DebugOverlay(runtime, _fonts.Regular);
-        _painter = new CanvasPainter();
+        _painter = new CanvasPainter(runtime, _fonts);
         IInputSource input = options.Autoplay ? new Autoplayer(runtime) : new WindowInput(_window, _keyboard);
         runtime.InputSource = options.LogInput ? new InputLog(input, runtime.Log) : input;
         _draw = Draw;
@@ -59,6 +59,8 @@ public sealed class HostSession : IDisposable
         }
         int limit = _options.BenchFrames > 0 ? BenchWarmupFrames + _options.BenchFrames : _options.Frames;
         FrameTimes? bench = _options.BenchFrames > 0 ? new FrameTimes(_options.BenchFrames) : null;
+        var benchUpdate = new FrameTimes(Math.Max(1, _options.BenchFrames));
+        var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (!_window.CloseRequested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
@@ -72,10 +74,13 @@ public sealed class HostSession : IDisposable
             long now = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
-            _overlay.Record(frameMs, Stopwatch.GetElapsedTime(start, now).TotalMilliseconds - _drawMs, _drawMs);
+            double updateMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds - _drawMs;
+            _overlay.Record(frameMs, updateMs, _drawMs);
             if (bench is not null && frames > BenchWarmupFrames)
             {
                 bench.Add(frameMs);
+                benchUpdate.Add(updateMs);
+                benchDraw.Add(_drawMs);
             }
         }
         // Closing the window is a quit like any other: the game hears it and can save.
@@ -88,7 +93,8 @@ public sealed class HostSession : IDisposable
         if (bench is not null)
         {
             Console.WriteLine($"frame time over {bench.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                              $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms");
+                              $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms " +
+                              $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms, {_painter.DrawCalls} scene draws)");
         }
         _runtime.Log.Info($"Wobbleshot stopped after {frames} frames");
         return code;
@@ -96,6 +102,7 @@ public sealed class HostSession : IDisposable
 
     public void Dispose()
     {
+        _painter.Dispose();
         _fonts.Dispose();
         _window.Dispose();
     }
@@ -119,6 +126,7 @@ public sealed class HostSession : IDisposable
     private void Draw()
     {
         long start = Stopwatch.GetTimestamp();
+        _painter.Prepare();
         _window.BeginCanvas();
         _painter.Paint();
         GameWindow.EndCanvas();

@@ -42,25 +42,13 @@ internal static class ImageFill
     }
 
     /// <summary>
-    /// A plain or rounded rectangle. When <paramref name="clipExactly"/>, a partly filled panel is cut by a
-    /// scissor so the rounded ends stay where they are; otherwise (a turned element, which the scissor
-    /// cannot follow) the panel itself shrinks.
+    /// A plain or rounded rectangle; a partly filled one shrinks from the far edge, keeping its rounded
+    /// ends (a scissor would keep the ends in place, but every scissor change flushes the batch).
     /// </summary>
-    public static void DrawPanel(Rectangle r, float radius, int segments, FillMethod method, float amount, bool reversed, Color color, bool clipExactly)
+    public static void DrawPanel(Rectangle r, float radius, int segments, FillMethod method, float amount, bool reversed, Color color)
     {
         float f = Math.Clamp(amount, 0f, 1f);
-        Rectangle part = Part(r, method, f, reversed);
-        bool partial = method is FillMethod.Horizontal or FillMethod.Vertical && f < 1f;
-        if (partial && clipExactly && radius > 0f)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
-            Rounded(r, radius, segments, color);
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndScissorMode();
-            return;
-        }
-        Rectangle shown = partial ? part : r;
+        Rectangle shown = method is FillMethod.Horizontal or FillMethod.Vertical && f < 1f ? Part(r, method, f, reversed) : r;
         if (radius > 0f)
         {
             Rounded(shown, radius, segments, color);
@@ -94,9 +82,9 @@ internal static class ImageFill
         var centre = new Vector2(dst.X + dst.Width * 0.5f, dst.Y + dst.Height * 0.5f);
         int steps = Math.Max(1, (int)MathF.Ceiling(PieSegments * f));
         float sweep = 2f * MathF.PI * f * (reversed ? -1f : 1f);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(t.Id);
+        // Beginning a new kind of primitive resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(t.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 previous = EdgePoint(dst, centre, -MathF.PI / 2f);
         for (int i = 1; i <= steps; i++)
@@ -109,7 +97,6 @@ internal static class ImageFill
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Where a ray from the centre at <paramref name="angle"/> (screen space, y down: growing angles turn clockwise) leaves the rectangle.</summary>

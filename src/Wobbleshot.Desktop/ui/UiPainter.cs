@@ -28,10 +28,10 @@ internal sealed class UiPainter : IDisposable
     {
         foreach (ref readonly UIDrawItem item in list.Items)
         {
+            // The batch transforms vertices as they are added, so turning needs no flush (each flush stalls the software renderer).
             bool turned = MathF.Abs(item.Rotation) > 0.01f;
             if (turned)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(item.Pivot.X, item.Pivot.Y, 0f);
                 Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
@@ -43,11 +43,10 @@ internal sealed class UiPainter : IDisposable
             }
             else
             {
-                DrawImage(item, turned);
+                DrawImage(item);
             }
             if (turned)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.PopMatrix();
             }
         }
@@ -55,7 +54,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose() => _shapes.Dispose();
 
-    private void DrawImage(in UIDrawItem item, bool turned)
+    private void DrawImage(in UIDrawItem item)
     {
         if (item.Color.A <= 0f || item.FillAmount <= 0f)
         {
@@ -71,8 +70,7 @@ internal sealed class UiPainter : IDisposable
         }
         else if (picture is null || picture.Shape == PictureShape.Panel)
         {
-            ImageFill.DrawPanel(ToRectangle(item.Bounds), item.CornerRadius, PanelSegments, item.FillMethod, item.FillAmount,
-                item.FillReversed, color, clipExactly: !turned);
+            ImageFill.DrawPanel(ToRectangle(item.Bounds), item.CornerRadius, PanelSegments, item.FillMethod, item.FillAmount, item.FillReversed, color);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Wobbleshot.Desktop.Showcase;
+using Wobbleshot.Platform.Camera;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Desktop;
@@ -23,6 +25,29 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00150.png")));
         Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00300.png")));
         Assert.True(File.Exists(Path.Combine(_dir, "wobbleshot.log")));
+    }
+
+    [WindowFact]
+    public void ShowcaseIsDrawnWhereTheMainCameraPutsItWithTheHudOnTop()
+    {
+        string shot = Path.Combine(_dir, "showcase.png");
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--fast", "--frames", "60", "--seed", "1",
+            "--data-dir", _dir, "--screenshot", shot);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("E ", r.Stderr);
+        PngPixels png = PngPixels.Read(shot);
+        Assert.True(png.DistinctColours() > 3000, $"{png.DistinctColours()} colours");
+        using var run = new HeadlessRunner(new HeadlessOptions { Install = ShowcaseScene.Register });
+        run.Load(ShowcaseScene.Name);
+        run.Step();
+        MainCamera camera = run.Runtime.Scenes.FindFirst<MainCamera>()!;
+        (byte R, byte G, byte B) red = PixelUnder(png, camera, run.Runtime.Scenes.FindObject("Red Jelly")!.Node.Position);
+        (byte R, byte G, byte B) blue = PixelUnder(png, camera, run.Runtime.Scenes.FindObject("Blue Jelly")!.Node.Position);
+        Assert.True(red.R > red.B + 60 && red.R > red.G + 60, $"red jelly drawn as {red}");
+        Assert.True(blue.B > blue.R + 60, $"blue jelly drawn as {blue}");
+        (byte R, byte G, byte B) topBar = png.At(40, 60);
+        Assert.True(topBar.B > topBar.R && topBar.R < 80, $"top bar panel drawn as {topBar}");
     }
 
     [WindowFact]
@@ -61,6 +86,13 @@ public sealed partial class WindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The screenshot's pixel where the camera projects <paramref name="world"/> (screen y runs up, image rows down).</summary>
+    private static (byte R, byte G, byte B) PixelUnder(PngPixels png, MainCamera camera, Vector3 world)
+    {
+        Vector3 s = camera.WorldToScreenPoint(world);
+        return png.At((int)s.X, png.Height - 1 - (int)s.Y);
+    }
 
     [GeneratedRegex(@"pointer drag at \(\d+, 306\)")]
     private static partial Regex DragLine();
