@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wobbleshot.Desktop.Audio;
 using Wobbleshot.Desktop.Capture;
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Diagnostics;
@@ -7,6 +8,7 @@ using Wobbleshot.Desktop.Render;
 using Wobbleshot.Desktop.Input;
 using Wobbleshot.Desktop.Text;
 using Wobbleshot.Desktop.Window;
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Input;
 
@@ -26,6 +28,7 @@ public sealed class HostSession : IDisposable
     private readonly UiFonts _fonts;
     private readonly DebugOverlay _overlay;
     private readonly CanvasPainter _painter;
+    private readonly RaylibAudioBackend? _audioDevice;
     private readonly Action _draw;
     private readonly Action<Letterbox> _drawOverlay;
     private bool _screenshotRequested;
@@ -40,6 +43,11 @@ public sealed class HostSession : IDisposable
         _fonts = new UiFonts(runtime.Log);
         _overlay = new DebugOverlay(runtime, _fonts.Regular);
         _painter = new CanvasPainter(runtime, _fonts);
+        _audioDevice = RaylibAudioBackend.TryOpen(runtime.Log);
+        if (_audioDevice is not null)
+        {
+            AudioSystem.Of(runtime).Backend = _audioDevice;
+        }
         IInputSource input = options.Autoplay ? new Autoplayer(runtime) : new WindowInput(_window, _keyboard);
         runtime.InputSource = options.LogInput ? new InputLog(input, runtime.Log) : input;
         _draw = Draw;
@@ -102,6 +110,7 @@ public sealed class HostSession : IDisposable
 
     public void Dispose()
     {
+        _audioDevice?.Dispose();
         _painter.Dispose();
         _fonts.Dispose();
         _window.Dispose();
@@ -116,6 +125,12 @@ public sealed class HostSession : IDisposable
         if (_keyboard.WasPressed(KeyboardKey.F3))
         {
             _overlay.Visible = !_overlay.Visible;
+        }
+        if (_keyboard.WasPressed(KeyboardKey.M))
+        {
+            AudioSystem audio = AudioSystem.Of(_runtime);
+            audio.Muted = !audio.Muted;
+            _runtime.Log.Info(audio.Muted ? "sound muted" : "sound on");
         }
         if (_keyboard.WasPressed(KeyboardKey.F12))
         {

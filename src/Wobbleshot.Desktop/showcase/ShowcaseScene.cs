@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Render;
@@ -9,7 +10,7 @@ namespace Wobbleshot.Desktop.Showcase;
 /// <summary>
 /// The host's own busy scene: every kind of thing the host draws at once (lit meshes, jelly bodies,
 /// glass, a scrolling aim line, a trail, particles, a full HUD with pictures, fills, a slider, an opacity
-/// group, a rotated badge and a 3D icon). The frame-time benchmark and the window tests run it.
+/// group, a rotated badge and a 3D icon) and music with a beat. The frame-time benchmark and the window tests run it.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -25,6 +26,7 @@ public static class ShowcaseScene
         cam.AddComponent<MainCamera>().FieldOfView = 55f;
         BuildStage(rt);
         BuildEffects(rt);
+        BuildSound(rt);
         ShowcaseHud.Build(rt, BuildIconModel(rt));
     }
 
@@ -99,6 +101,16 @@ public static class ShowcaseScene
         sparks.StartColor = Color.Cyan;
         sparks.EndColor = Color.Magenta.WithAlpha(0f);
         sparks.SharedMaterial = Material.Additive("Sparks", Color.White, Textures.SoftDot());
+    }
+
+    private static void BuildSound(Runtime rt)
+    {
+        SceneObject speaker = rt.CreateObject("Speaker");
+        AudioSource music = speaker.AddComponent<AudioSource>();
+        music.Clip = SoundSynth.MusicLoop("Showcase Music", bpm: 120f, volume: 0.35f);
+        music.Loop = true;
+        music.PlayOnEnable = true;
+        speaker.AddComponent<Metronome>().Blip = SoundSynth.Tone("Blip", 880f, 0.08f, Waveform.Square, 0.4f, Envelope.Blip);
     }
 
     /// <summary>A little blaster kept as a template: the HUD shows it as an icon rendered from its meshes.</summary>

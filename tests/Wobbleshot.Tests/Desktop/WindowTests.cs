@@ -72,6 +72,34 @@ public sealed partial class WindowTests : IDisposable
         Assert.Contains("pointer up at (533, 306)", r.Stdout);
     }
 
+    [WindowFact]
+    public void WithASoundDeviceTheGamesSoundReachesIt()
+    {
+        Assert.True(HostProcess.OnPath("pulseaudio"), "pulseaudio is not installed (apt-get install pulseaudio)");
+        string recording = Path.Combine(_dir, "sink.raw");
+        // A null sink is a real, paced device; recording its monitor shows what the game sent to it.
+        string script = $"""
+            export XDG_RUNTIME_DIR="{_dir}/pulse"; mkdir -p "$XDG_RUNTIME_DIR"; chmod 700 "$XDG_RUNTIME_DIR"
+            pulseaudio --daemonize=no --exit-idle-time=-1 -n --load=module-native-protocol-unix --load="module-null-sink sink_name=wobbleshot" >/dev/null 2>&1 & pa=$!
+            for i in $(seq 100); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+            parec -d wobbleshot.monitor --raw --format=s16le --channels=1 --rate=8000 > "{recording}" & rec=$!
+            dotnet "$1" --scene {ShowcaseScene.Name} --frames 180 --data-dir "{_dir}"; code=$?
+            kill $rec $pa; wait $pa 2>/dev/null
+            exit $code
+            """;
+        HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("no sound device", r.Stderr);
+        byte[] pcm = File.ReadAllBytes(recording);
+        int loud = 0;
+        for (int i = 0; i + 1 < pcm.Length; i += 2)
+        {
+            loud += Math.Abs(BitConverter.ToInt16(pcm, i)) > 1000 ? 1 : 0;
+        }
+        Assert.True(loud > 2000, $"{loud} loud samples in {pcm.Length / 2} recorded");
+    }
+
     [Theory]
     [InlineData(null, "no display: DISPLAY is not set")]
     [InlineData(":93", "no display: the X server at DISPLAY=:93 cannot be reached")]
