@@ -19,5 +19,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Boot, 0, BootScene.Build);
         runtime.Scenes.Register(InitGame, 1, InitGameScene.Build);
+        runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
     }
 }

@@ -1,0 +1,54 @@
+using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.UI;
+using static WeaponColors;
+
+/// <summary>
+/// A studio where every weapon of the catalogue, and the minigun, takes its turn on a pedestal under a
+/// name board. Not part of the game's flow: open it with the host's scene option to look them over.
+/// </summary>
+public static class WeaponShowcaseScene
+{
+    public const string Name = "WeaponShowcase";
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
+        environment.Reset();
+        environment.SkyTop = Color.FromHex("#1f3b4d");
+        environment.SkyBottom = Color.FromHex("#7fb7c9");
+        environment.FogColor = Color.FromHex("#7fb7c9");
+        environment.SunDirection = new Vector3(0.35f, -0.8f, 0.6f);
+        environment.Ambient = new Color(0.55f, 0.58f, 0.65f);
+
+        SceneObject camera = runtime.CreateObject("Main Camera");
+        camera.Node.Position = new Vector3(0f, 0.35f, -4f);
+        camera.Node.LookAt(new Vector3(0f, 0f, 0f));
+        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+
+        SceneObject pedestal = runtime.CreateObject("Pedestal");
+        MeshRenderer stand = pedestal.AddComponent<MeshRenderer>();
+        stand.Mesh = new ModelKit()
+            .Post(new Vector3(0f, -0.75f, 0f), 0.85f, 0.3f, Gunmetal)
+            .Post(new Vector3(0f, -0.59f, 0f), 0.8f, 0.04f, Signal)
+            .Post(new Vector3(0f, -1.4f, 0f), 0.6f, 1f, DarkMetal)
+            .Build("Pedestal");
+        stand.SharedMaterial = WeaponKit.BodyMaterial(runtime);
+
+        Canvas canvas = UIFactory.Canvas(runtime, "Showcase Board");
+        UIText title = UIFactory.Label(canvas, "Name", "", UITheme.TitleSize, Cream);
+        title.Bold = true;
+        title.Effect = TextEffect.Outline;
+        title.EffectColor = DarkMetal;
+        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(600f, 100f));
+        UIText stats = UIFactory.Label(canvas, "Ratings", "", UITheme.SmallSize, Cream);
+        UIFactory.Rect(stats).Place(Anchors.Top, new Vector2(0f, -240f), new Vector2(600f, 50f));
+
+        WeaponShowcase showcase = runtime.CreateObject("Showcase").AddComponent<WeaponShowcase>();
+        showcase._nameText = title;
+        showcase._statsText = stats;
+        showcase._weapons.AddRange(WeaponCatalogue.Get(runtime).GetWeaponDataList().Select(d => d.info!));
+        showcase._weapons.Add(new WeaponInfo { name = "Minigun", weapon = MinigunWeapon.Get(runtime), range = 6, power = 3, speed = 10 });
+    }
+}

@@ -1,0 +1,79 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// Shows every weapon in turn on a display spot, swaying slowly, with its name and ratings, so each one
+/// can be looked over in the real window.
+/// </summary>
+public sealed class WeaponShowcase : Component
+{
+    public List<WeaponInfo> _weapons = new();
+
+    public Node? _spot;
+
+    public UIText? _nameText;
+
+    public UIText? _statsText;
+
+    public float HoldTime = 1.5f;
+
+    /// <summary>Every weapon is scaled so its length on display is this, in world units.</summary>
+    public float DisplayLength = 1.3f;
+
+    public float SwayDegrees = 25f;
+
+    private Weapon? _shown;
+
+    private float _shownAt;
+
+    private float _scale = 1f;
+
+    private Vector3 _centre;
+
+    protected override void OnFirstRun() => StartSequence(Cycle());
+
+    protected override void OnFrame()
+    {
+        if (_shown is null)
+        {
+            return;
+        }
+        float t = (float)Time.ScaledTime - _shownAt;
+        Quaternion turn = Rotations.Euler(0f, 90f + SwayDegrees * MathF.Sin(t * 1.6f), 0f);
+        // Turn about the weapon's middle, not its grip, so it stays centred on the spot.
+        Vector3 spot = (_spot ?? Node).Position;
+        _shown.Node.SetPositionAndRotation(spot - Vector3.Transform(_centre * _scale, turn), turn);
+    }
+
+    private IEnumerator<Wait> Cycle()
+    {
+        for (int i = 0; ; i = (i + 1) % _weapons.Count)
+        {
+            Show(_weapons[i]);
+            yield return Wait.ForSeconds(HoldTime);
+        }
+    }
+
+    private void Show(WeaponInfo info)
+    {
+        if (_shown is not null)
+        {
+            Destroy(_shown.SceneObject);
+        }
+        _shown = Copy(info.weapon!);
+        _shown.SetForDisplay();
+        BoxCollider bounds = _shown.SceneObject.RequireComponent<BoxCollider>();
+        _scale = DisplayLength / MathF.Max(bounds.Size.Z, 0.1f);
+        _centre = bounds.Center;
+        _shown.Node.LocalScale = new Vector3(_scale);
+        _shownAt = (float)Time.ScaledTime;
+        if (_nameText is not null)
+        {
+            _nameText.Text = info.name.ToUpperInvariant();
+        }
+        if (_statsText is not null)
+        {
+            _statsText.Text = $"RANGE {info.range}   POWER {info.power}   SPEED {info.speed}";
+        }
+    }
+}
