@@ -17,7 +17,7 @@ public sealed class WeaponShowcase : Component
 
     public float HoldTime = 1.5f;
 
-    /// <summary>Every weapon is scaled so its length on display is this, in world units.</summary>
+    /// <summary>Every weapon is scaled so its largest side on display is this long, in world units.</summary>
     public float DisplayLength = 1.3f;
 
     public float SwayDegrees = 25f;
@@ -63,7 +63,8 @@ public sealed class WeaponShowcase : Component
         _shown = Copy(info.weapon!);
         _shown.SetForDisplay();
         BoxCollider bounds = _shown.SceneObject.RequireComponent<BoxCollider>();
-        _scale = DisplayLength / MathF.Max(bounds.Size.Z, 0.1f);
+        Vector3 size = bounds.Size;
+        _scale = DisplayLength / MathF.Max(MathF.Max(size.X, size.Y), MathF.Max(size.Z, 0.1f));
         _centre = bounds.Center;
         _shown.Node.LocalScale = new Vector3(_scale);
         _shownAt = (float)Time.ScaledTime;

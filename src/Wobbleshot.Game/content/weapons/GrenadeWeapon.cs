@@ -15,7 +15,7 @@ internal static class GrenadeWeapon
             .Box(new Vector3(0f, 0.08f, 0.08f), new Vector3(0.125f, 0.01f, 0.125f), Olive)
             .Post(new Vector3(0f, 0.165f, 0.08f), 0.026f, 0.035f, Steel)
             .Box(new Vector3(0f, 0.14f, 0.04f), new Vector3(0.025f, 0.09f, 0.012f), Steel, pitch: 12f)
-            .Post(new Vector3(0.035f, 0.175f, 0.08f), 0.018f, 0.006f, Brass, roll: 90f)
+            .Post(new Vector3(0.03f, 0.17f, 0.08f), 0.013f, 0.005f, Brass, roll: 90f)
             .Build("Grenade hand");
         GrenadeHand hand = WeaponKit.Create<GrenadeHand>(runtime, "pf_wp_grenade", model, new Vector3(0f, 0.1f, 0.16f), 0.5f, WeaponAnimations.Throw("Grenade throw"));
         hand._maxRounds = 1;

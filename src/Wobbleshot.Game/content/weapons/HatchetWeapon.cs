@@ -28,9 +28,11 @@ internal static class HatchetWeapon
     private static ModelKit Head(ModelKit kit, Vector3 at) => kit
         .Post(at, 0.018f, 0.38f, Oak)
         .Post(at + new Vector3(0f, -0.17f, 0f), 0.022f, 0.04f, Leather)
-        .Box(at + new Vector3(0f, 0.15f, 0.05f), new Vector3(0.025f, 0.1f, 0.12f), Steel)
-        .Box(at + new Vector3(0f, 0.15f, 0.12f), new Vector3(0.014f, 0.14f, 0.03f), Chrome)
-        .Box(at + new Vector3(0f, 0.15f, -0.03f), new Vector3(0.03f, 0.05f, 0.04f), Gunmetal);
+        .Box(at + new Vector3(0f, 0.15f, 0.04f), new Vector3(0.03f, 0.075f, 0.1f), Gunmetal)
+        .Box(at + new Vector3(0f, 0.15f, 0.1f), new Vector3(0.022f, 0.12f, 0.06f), Steel)
+        .Box(at + new Vector3(0f, 0.15f, 0.135f), new Vector3(0.012f, 0.15f, 0.02f), Chrome)
+        .Box(at + new Vector3(0f, 0.15f, -0.025f), new Vector3(0.034f, 0.045f, 0.035f), DarkMetal)
+        .Post(at + new Vector3(0f, 0.19f, 0f), 0.02f, 0.012f, Danger);
 
     private static Hatchet Projectile(Runtime runtime)
     {

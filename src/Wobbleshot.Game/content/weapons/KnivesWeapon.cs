@@ -13,9 +13,10 @@ internal static class KnivesWeapon
         ModelKit kit = HandKit.Glove(new ModelKit());
         for (int i = -1; i <= 1; i++)
         {
-            float roll = i * 18f;
-            float side = i * 0.035f;
-            kit.Box(new Vector3(side, 0.15f, 0.05f), new Vector3(0.01f, 0.16f, 0.035f), Chrome, roll: roll)
+            float roll = i * 30f;
+            float side = i * 0.05f;
+            kit.Box(new Vector3(side, 0.14f, 0.05f), new Vector3(0.008f, 0.13f, 0.03f), Chrome, roll: roll)
+                .Box(new Vector3(side, 0.14f, 0.036f), new Vector3(0.011f, 0.13f, 0.006f), Gunmetal, roll: roll)
                 .Box(new Vector3(side * 0.6f, 0.04f, 0.05f), new Vector3(0.016f, 0.08f, 0.03f), Danger, roll: roll);
         }
         Mesh model = kit.Build("Knife hand");

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using static WeaponColors;
 
@@ -23,6 +24,9 @@ internal static class MinigunWeapon
             .Build("Minigun");
         Minigun minigun = WeaponKit.Create<Minigun>(runtime, "pf_wp_minigun", body, new Vector3(0f, 0.06f, 0.74f), 1.6f, WeaponAnimations.Gun("Minigun motion", 0.015f, 1.5f, 5f));
         minigun._drum = Drum(minigun.SceneObject);
+        BoxCollider box = minigun.SceneObject.RequireComponent<BoxCollider>();
+        box.Center = new Vector3(0.03f, 0.05f, 0.22f);
+        box.Size = new Vector3(0.3f, 0.3f, 1f);
         minigun._maxRounds = 100;
         minigun._shootDelay = 0.09f;
         minigun._reloadTime = 1f;

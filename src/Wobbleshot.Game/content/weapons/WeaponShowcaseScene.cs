@@ -23,21 +23,21 @@ public static class WeaponShowcaseScene
         environment.Ambient = new Color(0.55f, 0.58f, 0.65f);
 
         SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 0.35f, -4f);
+        camera.Node.Position = new Vector3(0f, 0.5f, -4.2f);
         camera.Node.LookAt(new Vector3(0f, 0f, 0f));
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
 
         SceneObject pedestal = runtime.CreateObject("Pedestal");
         MeshRenderer stand = pedestal.AddComponent<MeshRenderer>();
         stand.Mesh = new ModelKit()
-            .Post(new Vector3(0f, -0.75f, 0f), 0.85f, 0.3f, Gunmetal)
-            .Post(new Vector3(0f, -0.59f, 0f), 0.8f, 0.04f, Signal)
-            .Post(new Vector3(0f, -1.4f, 0f), 0.6f, 1f, DarkMetal)
+            .Post(new Vector3(0f, -1.05f, 0f), 0.7f, 0.22f, Gunmetal)
+            .Post(new Vector3(0f, -0.93f, 0f), 0.66f, 0.03f, Signal)
+            .Post(new Vector3(0f, -1.7f, 0f), 0.5f, 1.1f, DarkMetal)
             .Build("Pedestal");
         stand.SharedMaterial = WeaponKit.BodyMaterial(runtime);
 
         Canvas canvas = UIFactory.Canvas(runtime, "Showcase Board");
-        UIText title = UIFactory.Label(canvas, "Name", "", UITheme.TitleSize, Cream);
+        UIText title = UIFactory.Label(canvas, "Name", "", UITheme.HeadingSize + 8f, Cream);
         title.Bold = true;
         title.Effect = TextEffect.Outline;
         title.EffectColor = DarkMetal;
