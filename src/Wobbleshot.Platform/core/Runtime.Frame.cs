@@ -12,9 +12,10 @@ public sealed partial class Runtime
         Time.BeginFrame(deltaTime);
         MainThread.RunPending(Log);
         Input.Poll(InputSource, Time.FrameCount, Device.Screen);
-        foreach (IRuntimeSystem s in _systems)
+        // By index: a hook may bring up a service that joins the list (it runs in this same pass).
+        for (int i = 0; i < _systems.Count; i++)
         {
-            s.AfterInput();
+            _systems[i].AfterInput();
         }
         Lifecycle.RunFirstRuns();
         RunPhysicsSteps();
@@ -22,17 +23,17 @@ public sealed partial class Runtime
         Sequences.ResumeFrameWaits();
         Sequences.RunDueCalls();
         Lifecycle.Run(HookKind.LateFrame, static c => c.CallLateFrame());
-        foreach (IRuntimeSystem s in _systems)
+        for (int i = 0; i < _systems.Count; i++)
         {
-            s.LateFrame();
+            _systems[i].LateFrame();
         }
         draw?.Invoke();
         Sequences.ResumeEndOfFrameWaits();
         _destroyer.ProcessDue();
         Scenes.ProcessRequests();
-        foreach (IRuntimeSystem s in _systems)
+        for (int i = 0; i < _systems.Count; i++)
         {
-            s.EndFrame();
+            _systems[i].EndFrame();
         }
     }
 
@@ -47,9 +48,9 @@ public sealed partial class Runtime
             try
             {
                 Lifecycle.Run(HookKind.PhysicsStep, static c => c.CallPhysicsStep());
-                foreach (IRuntimeSystem s in _systems)
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    s.PhysicsStep(step);
+                    _systems[i].PhysicsStep(step);
                 }
             }
             finally

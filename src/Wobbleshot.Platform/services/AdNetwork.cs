@@ -15,6 +15,8 @@ public sealed class AdNetwork : IRuntimeSystem
     private readonly List<(double DueAt, Action Raise)> _pending = new();
     private readonly List<Action> _due = new();
     private double _lastTick;
+    private int _shows;
+    private BannerView? _bannerView;
 
     private AdNetwork(Runtime runtime, AdSettings settings)
     {
@@ -26,12 +28,11 @@ public sealed class AdNetwork : IRuntimeSystem
         Interstitial = new FullScreenAds(this, AdKind.Interstitial, settings.LoadFailures);
         Rewarded = new FullScreenAds(this, AdKind.Rewarded, settings.LoadFailures);
         _lastTick = runtime.Time.UnscaledTime;
+        // The ad views are made while the frame walks the runtime's systems; the UI's must exist by then.
+        UI.UIEventSystem.For(runtime);
     }
 
     public event Action? Initialized;
-
-    /// <summary>Raised when a full-screen ad opens or closes (the overlay follows it).</summary>
-    public event Action<AdShow?>? ShowingChanged;
 
     public AdSettings Settings { get; }
 
@@ -65,7 +66,7 @@ public sealed class AdNetwork : IRuntimeSystem
         }
         if (!HasSdkKey)
         {
-            _runtime.Log.Warning($"[ads] no SDK key in {ServiceSettings.FileName}; the local network serves test ads");
+            _runtime.Log.Info($"[ads] no SDK key in {ServiceSettings.FileName}; the local network serves test ads");
         }
         Deliver(() =>
         {
@@ -80,6 +81,10 @@ public sealed class AdNetwork : IRuntimeSystem
         double dt = now - _lastTick;
         _lastTick = now;
         Showing?.Tick(dt);
+        if (Banner.IsVisible && Banner.IsLoaded && _bannerView is not { IsAlive: true })
+        {
+            _bannerView = BannerView.Open(_runtime, Banner);
+        }
         if (_pending.Count == 0)
         {
             return;
@@ -118,7 +123,7 @@ public sealed class AdNetwork : IRuntimeSystem
     internal void BeginShow(FullScreenAds ads, string unitId)
     {
         Showing = new AdShow(this, ads, unitId, Settings.AdSeconds);
-        ShowingChanged?.Invoke(Showing);
+        AdOverlay.Open(_runtime, Showing, _shows++);
     }
 
     internal void EndShow(AdShow show)
@@ -126,7 +131,6 @@ public sealed class AdNetwork : IRuntimeSystem
         if (Showing == show)
         {
             Showing = null;
-            ShowingChanged?.Invoke(null);
         }
         Deliver(() => show.Ads.RaiseHidden(show.UnitId));
     }
