@@ -2,8 +2,9 @@ using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// Shows every weapon in turn on a display spot, swaying slowly, with its name and ratings, so each one
-/// can be looked over in the real window.
+/// Shows every weapon in turn on a display spot with its name and ratings: it sways for a moment, then
+/// levels, aims (lobbing weapons draw their arc, the crossbow charges) and fires once, so each one's
+/// look, motion, muzzle effect, sound and projectile can be looked over in the real window.
 /// </summary>
 public sealed class WeaponShowcase : Component
 {
@@ -16,6 +17,12 @@ public sealed class WeaponShowcase : Component
     public UIText? _statsText;
 
     public float HoldTime = 1.5f;
+
+    /// <summary>Seconds after a weapon appears at which it levels and starts to aim.</summary>
+    public float AimAt = 0.5f;
+
+    /// <summary>Seconds after a weapon appears at which it fires.</summary>
+    public float ShootAt = 1.2f;
 
     /// <summary>Every weapon is scaled so its largest side on display is this long, in world units.</summary>
     public float DisplayLength = 1.3f;
@@ -39,10 +46,15 @@ public sealed class WeaponShowcase : Component
             return;
         }
         float t = (float)Time.ScaledTime - _shownAt;
-        Quaternion turn = Rotations.Euler(0f, 90f + SwayDegrees * MathF.Sin(t * 1.6f), 0f);
+        float sway = t < AimAt ? SwayDegrees * MathF.Sin(t * 1.6f) * (1f - t / AimAt) : 0f;
+        Quaternion turn = Rotations.Euler(0f, 90f + sway, 0f);
         // Turn about the weapon's middle, not its grip, so it stays centred on the spot.
         Vector3 spot = (_spot ?? Node).Position;
         _shown.Node.SetPositionAndRotation(spot - Vector3.Transform(_centre * _scale, turn), turn);
+        if (t >= AimAt)
+        {
+            _shown.OnAiming();
+        }
     }
 
     private IEnumerator<Wait> Cycle()
@@ -50,7 +62,9 @@ public sealed class WeaponShowcase : Component
         for (int i = 0; ; i = (i + 1) % _weapons.Count)
         {
             Show(_weapons[i]);
-            yield return Wait.ForSeconds(HoldTime);
+            yield return Wait.ForSeconds(ShootAt);
+            _shown!.Shoot();
+            yield return Wait.ForSeconds(HoldTime - ShootAt);
         }
     }
 
@@ -61,7 +75,7 @@ public sealed class WeaponShowcase : Component
             Destroy(_shown.SceneObject);
         }
         _shown = Copy(info.weapon!);
-        _shown.SetForDisplay();
+        _shown.SceneObject.RequireComponent<RigidBody>().IsKinematic = true;
         BoxCollider bounds = _shown.SceneObject.RequireComponent<BoxCollider>();
         Vector3 size = bounds.Size;
         _scale = DisplayLength / MathF.Max(MathF.Max(size.X, size.Y), MathF.Max(size.Z, 0.1f));

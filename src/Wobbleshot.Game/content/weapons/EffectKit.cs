@@ -14,14 +14,15 @@ internal static class EffectKit
         ParticleEffect flash = Burst(flashObject, style.Hot, style.Cool, style.Sparks);
         flash.Shape = EmitterShape.Cone;
         flash.ConeAngle = style.Cone;
-        flash.LifetimeMin = 0.05f;
-        flash.LifetimeMax = 0.13f;
+        flash.LifetimeMin = 0.08f;
+        flash.LifetimeMax = 0.16f;
         flash.SpeedMin = style.Speed * 0.4f;
         flash.SpeedMax = style.Speed;
         flash.SizeMin = style.Size * 0.6f;
         flash.SizeMax = style.Size;
         flash.SizeAtEnd = 0.2f;
         flash.Drag = 4f;
+        AddCore(root, style);
         if (style.SmokePuffs > 0)
         {
             flash.EndAction = EffectEndAction.None;
@@ -69,6 +70,29 @@ internal static class EffectKit
         return root;
     }
 
+    // A few big, short-lived blobs right at the muzzle: the flash itself, alpha-blended so it reads on a bright sky.
+    private static void AddCore(SceneObject root, MuzzleStyle style)
+    {
+        ParticleEffect core = root.AddChild("Core").AddComponent<ParticleEffect>();
+        core.Bursts = new[] { new ParticleBurst(0f, 4) };
+        core.Duration = 0.05f;
+        core.MaxParticles = 4;
+        core.Shape = EmitterShape.Cone;
+        core.ConeAngle = 10f;
+        core.LifetimeMin = 0.06f;
+        core.LifetimeMax = 0.1f;
+        core.SpeedMin = style.Speed * 0.1f;
+        core.SpeedMax = style.Speed * 0.3f;
+        core.SizeMin = style.Size * 1.3f;
+        core.SizeMax = style.Size * 2f;
+        core.SizeAtEnd = 0.4f;
+        core.StartColor = new Color(1f, 0.85f, 0.35f, 0.95f);
+        core.EndColor = WeaponColors.Signal.WithAlpha(0f);
+        core.SharedMaterial = CoreMaterial(root.Runtime);
+        core.CastShadows = false;
+        core.EndAction = EffectEndAction.None;
+    }
+
     private static void AddSmoke(SceneObject root, int puffs, float size)
     {
         ParticleEffect smoke = root.AddComponent<ParticleEffect>();
@@ -109,6 +133,14 @@ internal static class EffectKit
 
     private static Material SparkMaterial(Runtime runtime) =>
         runtime.Templates.Get("materials/spark", _ => Material.Additive("Spark", Color.White, Textures.SoftDot()));
+
+    private static Material CoreMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/muzzle-core", _ =>
+        {
+            Material m = Material.Transparent("Muzzle core", Color.White);
+            m.MainTexture = Textures.SoftDot(32, 0.55f);
+            return m;
+        });
 
     private static Material SmokeMaterial(Runtime runtime) =>
         runtime.Templates.Get("materials/smoke", _ =>
