@@ -8,6 +8,7 @@ public static class Program
         ["frame-loop"] = FrameLoopBench.Run,
         ["ui"] = UiBench.Run,
         ["present"] = PresentBench.Run,
+        ["weapons"] = WeaponsBench.Run,
     };
 
     public static int Main(string[] args)
