@@ -22,10 +22,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default device; null (after one warning) when there is none, and the game plays silently.</summary>
     public static RaylibAudioBackend? TryOpen(Logger log)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (SoundDeviceProbe.AnyDeviceLikely())
         {
-            return new RaylibAudioBackend();
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioBackend();
+            }
         }
         log.Warning("no sound device could be opened; the game plays silently");
         return null;

@@ -12,16 +12,20 @@ public sealed class DebugOverlay
 
     private readonly Runtime _runtime;
     private readonly Font _font;
+    private readonly PhysicsTimer _physics;
+    private readonly Func<int> _drawCalls;
     private readonly FrameTimes _frame = new(120);
     private readonly FrameTimes _update = new(120);
     private readonly FrameTimes _draw = new(120);
     private string[] _lines = [];
     private int _sinceRefresh = RefreshFrames;
 
-    public DebugOverlay(Runtime runtime, Font font)
+    public DebugOverlay(Runtime runtime, Font font, PhysicsTimer physics, Func<int> drawCalls)
     {
         _runtime = runtime;
         _font = font;
+        _physics = physics;
+        _drawCalls = drawCalls;
     }
 
     public bool Visible { get; set; }
@@ -64,7 +68,8 @@ public sealed class DebugOverlay
         return
         [
             $"{(mean > 0 ? 1000 / mean : 0):F0} fps  frame {mean:F2} ms (p95 {_frame.Percentile(0.95):F2})",
-            $"update {_update.Mean:F2} ms  draw {_draw.Mean:F2} ms",
+            $"update {_update.Mean:F2} ms  draw {_draw.Mean:F2} ms ({_drawCalls()} scene draws)",
+            _physics.LastFrameMilliseconds is { } ms ? $"physics {ms:F2} ms  bodies {_physics.BodyCount}" : $"bodies {_physics.BodyCount}",
             $"objects {SceneCounts.Objects(_runtime)}  scene {_runtime.Scenes.ActiveScene.Name}",
             $"frame #{_runtime.Time.FrameCount}  time scale {_runtime.Time.TimeScale:F2}",
         ];

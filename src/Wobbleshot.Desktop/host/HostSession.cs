@@ -41,8 +41,8 @@ public sealed class HostSession : IDisposable
         _uncapped = options.Fast || options.BenchFrames > 0;
         _window = new GameWindow(options.Window, options.Fullscreen, _uncapped);
         _fonts = new UiFonts(runtime.Log);
-        _overlay = new DebugOverlay(runtime, _fonts.Regular);
         _painter = new CanvasPainter(runtime, _fonts);
+        _overlay = new DebugOverlay(runtime, _fonts.Regular, PhysicsTimer.Install(runtime), () => _painter.DrawCalls);
         _audioDevice = RaylibAudioBackend.TryOpen(runtime.Log);
         if (_audioDevice is not null)
         {

@@ -4,6 +4,7 @@ using Wobbleshot.Desktop.UI;
 using Wobbleshot.Desktop.Window;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
@@ -45,7 +46,7 @@ public sealed class CanvasPainter : IDisposable
         if (world is not null && _runtime.TryService<CameraBrain>()?.MainCamera is { IsActiveAndEnabled: true } camera)
         {
             var view = new ViewPose(camera.ViewMatrix, camera.ProjectionMatrix, camera.Node.Position, camera.Node.Right, camera.Node.Up);
-            _scene.Paint(world, view, _runtime.Time.FrameCount);
+            _scene.Paint(world, _runtime.TryService<PhysicsWorld>(), view, _runtime.Time.FrameCount);
         }
         if (_runtime.TryService<UIEventSystem>() is { } ui)
         {

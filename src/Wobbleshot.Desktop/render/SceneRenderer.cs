@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using BlendMode = Wobbleshot.Platform.Render.BlendMode;
 using Material = Wobbleshot.Platform.Render.Material;
@@ -22,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly List<DrawCall> _blended = new();
+    private readonly BlobShadows _shadows = new();
     private bool _culling = true;
     private int _frame;
 
@@ -39,7 +41,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(environment.SkyTop), RaylibColor.From(environment.SkyBottom));
     }
 
-    public void Paint(RenderWorld world, in ViewPose view, int frame)
+    /// <summary>Draws the world; <paramref name="physics"/>, when there is one, places the blob shadows on the ground.</summary>
+    public void Paint(RenderWorld world, PhysicsWorld? physics, in ViewPose view, int frame)
     {
         _frame = frame;
         DrawCalls = 0;
@@ -51,6 +54,10 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Submit(mesh, r.DrawMatrix, r.SharedMaterial, view.Position);
             }
+        }
+        if (physics is not null)
+        {
+            _shadows.Collect(world, physics, _blended);
         }
         foreach (LineRenderer l in world.LineRenderers)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
@@ -15,6 +16,8 @@ namespace Wobbleshot.Desktop.Showcase;
 public static class ShowcaseScene
 {
     public const string Name = "HostShowcase";
+
+    private const int GroundLayer = 10;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, -1, Build);
 
@@ -32,8 +35,8 @@ public static class ShowcaseScene
 
     private static void BuildStage(Runtime rt)
     {
-        Solid(rt, "Ground", Meshes.Box(new Vector3(12f, 0.4f, 26f)), Material.Opaque("Grass", Color.FromHex("#6CC551")), new Vector3(0f, -0.2f, 6f));
-        Solid(rt, "Stage", Meshes.RoundedBox(new Vector3(7f, 0.5f, 4f), 0.2f), Material.Opaque("Stage", Color.FromHex("#F3E3C3")), new Vector3(0f, 0.25f, 1f));
+        Ground(rt, "Ground", new Vector3(12f, 0.4f, 26f), Meshes.Box(new Vector3(12f, 0.4f, 26f)), Color.FromHex("#6CC551"), new Vector3(0f, -0.2f, 6f));
+        Ground(rt, "Stage", new Vector3(7f, 0.5f, 4f), Meshes.RoundedBox(new Vector3(7f, 0.5f, 4f), 0.2f), Color.FromHex("#F3E3C3"), new Vector3(0f, 0.25f, 1f));
         Mesh[] shapes = [Meshes.Cube(0.8f), Meshes.Sphere(0.45f), Meshes.Cylinder(0.35f, 0.9f), Meshes.Capsule(0.3f, 1f), Meshes.Cone(0.45f, 0.9f), Meshes.Torus(0.35f, 0.12f)];
         for (int row = 0; row < 6; row++)
         {
@@ -51,8 +54,8 @@ public static class ShowcaseScene
                 s.Phase = i;
             }
         }
-        Jelly(rt, "Red Jelly", Color.FromHex("#FF5A5F"), new Vector3(-1.9f, 1.4f, 1f), 0f);
-        Jelly(rt, "Blue Jelly", Color.FromHex("#3D8BFF"), new Vector3(1.9f, 1.4f, 1f), 1.7f);
+        Jelly(rt, "Red Jelly", Color.FromHex("#FF5A5F"), new Vector3(-1.9f, 1.6f, 1f), 0f);
+        Jelly(rt, "Blue Jelly", Color.FromHex("#3D8BFF"), new Vector3(1.9f, 1.6f, 1f), 1.7f);
         var glass = new Material("Glass", new Color(0.7f, 0.92f, 1f, 0.35f)) { Blend = BlendMode.Transparent, Smoothness = 0.9f };
         Solid(rt, "Glass", Meshes.RoundedBox(new Vector3(1.6f, 1.6f, 1.6f), 0.25f), glass, new Vector3(0f, 1.3f, 3.2f)).AddComponent<Spinner>().DegreesPerSecond = 20f;
     }
@@ -142,6 +145,14 @@ public static class ShowcaseScene
         r.Mesh = mesh;
         r.SharedMaterial = material;
         return obj;
+    }
+
+    /// <summary>Ground the blob shadows fall on: a static collider on the ground layer.</summary>
+    private static void Ground(Runtime rt, string name, Vector3 size, Mesh mesh, Color color, Vector3 position)
+    {
+        SceneObject ground = Solid(rt, name, mesh, Material.Opaque(name, color), position);
+        ground.Layer = GroundLayer;
+        ground.AddComponent<BoxCollider>().Size = size;
     }
 
     private static void Jelly(Runtime rt, string name, Color color, Vector3 position, float phase)
