@@ -26,7 +26,7 @@ internal static class DuelStages
         kit.Add(concrete, Meshes.Box(new Vector3(0.9f, 0.5f, 0.7f)), new Vector3(3.5f, -0.05f, -1.0f));
         Skyline(kit, city);
         kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.5f, 0.05f, 0f));
-        kit.Tint(roof, Color.FromHex("#E8A13A"), Color.FromHex("#5FB0E8"), Color.FromHex("#7BD66B"), Color.FromHex("#E86B9A"));
+        kit.Tint(roof, Color.FromHex("#D98A25"), Color.FromHex("#5A6E8C"), Color.FromHex("#3E9C93"), Color.FromHex("#C9573F"));
         kit.Sky(Color.FromHex("#3E78D6"), Color.FromHex("#FFD7A8"), Color.FromHex("#F5C9A0"));
         return kit.Finish();
     });
@@ -52,7 +52,7 @@ internal static class DuelStages
         }
         Clouds(kit, leaves);
         kit.SpawnPoints(new Vector3(-2.4f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 0f));
-        kit.Tint(grass, Color.FromHex("#6CCB4F"), Color.FromHex("#F2C14E"), Color.FromHex("#5CC8C2"), Color.FromHex("#C98BE8"));
+        kit.Tint(grass, Color.FromHex("#4FB03A"), Color.FromHex("#D9A32E"), Color.FromHex("#34A89F"), Color.FromHex("#9C5CC8"));
         kit.Sky(Color.FromHex("#2F8DE4"), Color.FromHex("#BFE6FF"), Color.FromHex("#CFEAFF"));
         return kit.Finish();
     });
@@ -72,14 +72,21 @@ internal static class DuelStages
             kit.Add(wood, Meshes.Cylinder(0.16f, 5f), new Vector3(x, -2.7f, -1.2f));
             kit.Add(props, Meshes.Box(new Vector3(0.08f, 0.02f, 2.5f)), new Vector3(x + 0.8f, 0.005f, 0f), tint: Color.FromHex("#8F5A33"));
         }
-        kit.Add(sea, Meshes.Plane(80f, 40f), new Vector3(0f, -5f, 10f));
+        kit.Add(sea, Meshes.Box(new Vector3(90f, 0.4f, 70f)), new Vector3(0f, -5.2f, 20f));
+        Waves(kit, props);
         kit.Add(props, Meshes.Cylinder(0.3f, 0.7f), new Vector3(-3.8f, 0.35f, 0.9f), tint: Color.FromHex("#B5533C"));
         kit.Add(props, Meshes.Cylinder(0.3f, 0.7f), new Vector3(-3.2f, 0.35f, 1.0f), tint: Color.FromHex("#3C7DB5"));
         kit.Add(props, Meshes.Box(new Vector3(0.6f, 0.6f, 0.6f)), new Vector3(3.7f, 0.3f, 0.9f), tint: Color.FromHex("#D9A066"));
-        kit.Add(props, Meshes.Torus(0.3f, 0.08f), new Vector3(0.6f, 0.5f, 1.25f), Rotations.Euler(90f, 0f, 0f), tint: Color.FromHex("#FF5A3C"));
+        for (int i = 0; i < 7; i++)
+        {
+            kit.Add(wood, Meshes.Cylinder(0.07f, 0.9f), new Vector3(-4.1f + i * 1.37f, 0.45f, 1.2f));
+        }
+        kit.Add(wood, Meshes.Box(new Vector3(8.4f, 0.09f, 0.09f)), new Vector3(0f, 0.86f, 1.2f));
+        kit.Add(wood, Meshes.Box(new Vector3(8.4f, 0.07f, 0.07f)), new Vector3(0f, 0.5f, 1.2f));
+        kit.Add(props, Meshes.Torus(0.28f, 0.08f), new Vector3(1.3f, 0.52f, 1.3f), Rotations.Euler(90f, 0f, 0f), tint: Color.FromHex("#FF5A3C"));
         Lighthouse(kit, props);
         kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.3f, 0.05f, 0f));
-        kit.Tint(deck, Color.FromHex("#C8874E"), Color.FromHex("#D9C27A"), Color.FromHex("#9FC4D9"), Color.FromHex("#D98A8A"));
+        kit.Tint(deck, Color.FromHex("#C07A3E"), Color.FromHex("#A8733F"), Color.FromHex("#B98C52"), Color.FromHex("#9E6A48"));
         kit.Sky(Color.FromHex("#1E5FB3"), Color.FromHex("#FFC38A"), Color.FromHex("#FFD0A0"));
         return kit.Finish();
     });
@@ -105,6 +112,18 @@ internal static class DuelStages
             kit.Add(soft, Meshes.Sphere(s), new Vector3(x, y, z), tint: white);
             kit.Add(soft, Meshes.Sphere(s * 0.7f), new Vector3(x + s, y - 0.2f, z), tint: white);
             kit.Add(soft, Meshes.Sphere(s * 0.6f), new Vector3(x - s * 0.9f, y - 0.3f, z), tint: white);
+        }
+    }
+
+    /// <summary>Pale caps on the sea so it reads as water from up on the pier.</summary>
+    private static void Waves(StageKit kit, Material props)
+    {
+        Color foam = Color.FromHex("#CFE9FF");
+        for (int i = 0; i < 18; i++)
+        {
+            float x = -14f + (i * 53 % 29);
+            float z = 2f + (i * 31 % 23);
+            kit.Add(props, Meshes.Box(new Vector3(1.6f, 0.05f, 0.12f)), new Vector3(x, -4.98f, z), tint: foam);
         }
     }
 
