@@ -1,5 +1,8 @@
-/// <summary>The main menu; its tabs are named here so the game manager can say which one opens.</summary>
-public sealed partial class MainMenu : Component
+/// <summary>
+/// The main menu: shows one screen per tab of its tab bar, opening on the tab the game manager chose,
+/// and announces a newly unlocked challenge.
+/// </summary>
+public sealed class MainMenu : Component
 {
     public enum Tab
     {
@@ -7,4 +10,55 @@ public sealed partial class MainMenu : Component
         PVP = 1,
         Challenge = 2,
     }
+
+    public MainMenuTab? _tab;
+    public SceneObject[] _menus = Array.Empty<SceneObject>();
+    public SceneObject? _challengeUnlockScreen;
+    public int _curMenu = -1;
+
+    private bool _subscribed;
+
+    protected override void OnCreate()
+    {
+        foreach (SceneObject menu in _menus)
+        {
+            menu.SetActive(false);
+        }
+        if (_tab is not null)
+        {
+            _tab.onTabChanged += OnTabChanged;
+            _subscribed = true;
+        }
+    }
+
+    protected override void OnFirstRun()
+    {
+        MainMenu.Tab opening = GameManager.Instance?.currentMenu ?? MainMenu.Tab.PVP;
+        _tab?.GotoTab((int)opening);
+        _challengeUnlockScreen?.SetActive(GameProgress.newSkillShotUnlocked > 0);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (_subscribed && _tab is not null)
+        {
+            _tab.onTabChanged -= OnTabChanged;
+        }
+    }
+
+    public void OnTabChanged(int tab)
+    {
+        if (tab == _curMenu)
+        {
+            return;
+        }
+        if (_curMenu >= 0)
+        {
+            _menus[_curMenu].SetActive(false);
+        }
+        _menus[tab].SetActive(true);
+        _curMenu = tab;
+    }
+
+    public void PlayPVP() => GameManager.Instance?.PlayPVP();
 }

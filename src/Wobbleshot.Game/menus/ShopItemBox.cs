@@ -1,0 +1,126 @@
+using System.Globalization;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// One weapon of the shop grid: its icon, its price until bought, the lock while locked, and a pulse
+/// while it is the selected box. One box is selected at a time across the whole game.
+/// </summary>
+public sealed class ShopItemBox : Component, IPointerHandler
+{
+    private const float PulseSize = 0.06f;
+    private const float PulseSpeed = 5f;
+
+    public UIImage? _itemImage;
+    public UIImage? _lockIcon;
+    public Picture? _onSelectionSprite;
+    public Picture? _onLockSprite;
+    public UIText? _price;
+    public bool _isLocked = true;
+    public Picture? _standardSprite;
+    public UIImage? _box;
+    public int id;
+    public WeaponData? wpData;
+
+    public event Action<ShopItemBox>? onSelected;
+
+    private static ShopItemBox? _currentSelectedBox;
+
+    static ShopItemBox() => StaticState.Register(static () => _currentSelectedBox = null);
+
+    public static ShopItemBox? currentSelectedBox
+    {
+        get => _currentSelectedBox;
+        private set => _currentSelectedBox = value;
+    }
+
+    public bool IsLocked => _isLocked;
+
+    public void OnPointerDown(PointerEvent eventData) => OnSelected();
+
+    public void OnSelected()
+    {
+        if (currentSelectedBox != this)
+        {
+            SetSelected();
+        }
+    }
+
+    public void SetSelected()
+    {
+        if (currentSelectedBox is { IsAlive: true } previous)
+        {
+            previous.ShowSelection(false);
+        }
+        currentSelectedBox = this;
+        ShowSelection(true);
+        onSelected?.Invoke(this);
+    }
+
+    public void Init(int id, WeaponData wpData)
+    {
+        ArgumentNullException.ThrowIfNull(wpData);
+        this.wpData = wpData;
+        this.id = id;
+        if (_itemImage is not null)
+        {
+            _itemImage.Picture = wpData.info?.icon;
+        }
+        if (wpData.playable)
+        {
+            _price?.SceneObject.SetActive(false);
+        }
+        else if (_price is not null)
+        {
+            _price.Text = wpData.price.ToString(CultureInfo.InvariantCulture);
+        }
+        SetLock(wpData.unlockProgress < WeaponDataBase.Unlocked);
+    }
+
+    public void SetLock(bool isLock)
+    {
+        _isLocked = isLock;
+        if (_box is null)
+        {
+            _box = GetComponent<UIImage>();
+            _standardSprite = _box?.Picture;
+        }
+        if (_box is not null)
+        {
+            _box.Picture = isLock ? _onLockSprite : _standardSprite;
+        }
+        _lockIcon?.SceneObject.SetActive(isLock);
+    }
+
+    public void ShowSelection(bool val)
+    {
+        if (_box is null)
+        {
+            return;
+        }
+        if (val)
+        {
+            _box.Picture = _onSelectionSprite;
+            StartSequence(SelectionAnimation());
+        }
+        else
+        {
+            _box.Picture = _isLocked ? _onLockSprite : _standardSprite;
+        }
+    }
+
+    /// <summary>Hides the price once the weapon is bought.</summary>
+    public void Buy() => _price?.SceneObject.SetActive(false);
+
+    private IEnumerator<Wait> SelectionAnimation()
+    {
+        float t = 0f;
+        while (currentSelectedBox == this)
+        {
+            float s = 1f + PulseSize * MathF.Sin(t);
+            Node.LocalScale = new Vector3(s, s, 1f);
+            t += PulseSpeed * Time.DeltaTime;
+            yield return Wait.Frame;
+        }
+        Node.LocalScale = Vector3.One;
+    }
+}

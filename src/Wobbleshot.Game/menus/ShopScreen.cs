@@ -1,0 +1,132 @@
+using System.Globalization;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// The shop tab: a grid of every weapon, the selected weapon's picture and ratings, and the button that
+/// buys an unlocked weapon for coins. It reopens on the weapon last looked at.
+/// </summary>
+public sealed class ShopScreen : Component
+{
+    public WeaponDataBase? _dataBase;
+    public ShopItemBox? pf_shopItemBox;
+    public SceneObject? _gridLayout;
+    public UIImage? _wpImage;
+    public ShopStatBar? _rangeStatBar;
+    public ShopStatBar? _powerStatBar;
+    public ShopStatBar? _speedStatBar;
+    public UIButton? _buyButton;
+    public SceneObject? _buyEffect;
+    public List<ShopItemBox> _boxList = new();
+    public ShopItemBox? _selectedBox;
+
+    public IReadOnlyList<ShopItemBox> Boxes => _boxList;
+
+    public ShopItemBox? SelectedBox => _selectedBox;
+
+    protected override void OnEnabled()
+    {
+        if (_boxList.Count == 0)
+        {
+            Init();
+            _selectedBox = _boxList.Count > 0 ? _boxList[0] : null;
+        }
+        StartSequence(DelayFirstSelection());
+    }
+
+    protected override void OnDisabled()
+    {
+        StopAllSequences();
+        _buyEffect?.SetActive(false);
+    }
+
+    public void OnBuyClick()
+    {
+        Runtime.Log.Info("Bought");
+        ShopItemBox? box = ShopItemBox.currentSelectedBox;
+        WeaponData? data = box?.wpData;
+        if (box is null || data is null)
+        {
+            return;
+        }
+        GameProgress.coins -= data.price;
+        data.playable = true;
+        box.Buy();
+        StartSequence(BuyEffect(box));
+        _buyButton?.SceneObject.SetActive(false);
+        UICoinPanel.Instance?.UpdateCoin();
+        GameProgress.SaveGameProgress();
+        _dataBase?.Save();
+    }
+
+    private void Init()
+    {
+        if (_dataBase is null || pf_shopItemBox is null || _gridLayout is null)
+        {
+            return;
+        }
+        for (int id = 0; id < _dataBase.Count; id++)
+        {
+            ShopItemBox box = Copy(pf_shopItemBox, _gridLayout.Node);
+            box.Init(id, _dataBase.GetWeaponData(id)!);
+            box.onSelected += OnSelectHandler;
+            _boxList.Add(box);
+        }
+    }
+
+    private void OnSelectHandler(ShopItemBox box)
+    {
+        _selectedBox = box;
+        WeaponData? data = box.wpData;
+        if (data is null)
+        {
+            return;
+        }
+        if (_wpImage is not null)
+        {
+            _wpImage.Picture = data.info?.icon;
+        }
+        _rangeStatBar?.SetValue(data.info?.range ?? 0);
+        _powerStatBar?.SetValue(data.info?.power ?? 0);
+        _speedStatBar?.SetValue(data.info?.speed ?? 0);
+        if (_buyButton is not null)
+        {
+            bool forSale = data.unlockProgress == WeaponDataBase.Unlocked && !data.playable;
+            _buyButton.SceneObject.SetActive(forSale);
+            if (forSale)
+            {
+                _buyButton.Interactable = GameProgress.coins >= data.price;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> DelayFirstSelection()
+    {
+        _buyButton?.SceneObject.SetActive(false);
+        yield return Wait.EndOfFrame;
+        if (_selectedBox is not null)
+        {
+            _selectedBox.SetSelected();
+            Runtime.Log.Info(_selectedBox.id.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Re-shows the effect at the box (on the next frame, so its animation starts over).</summary>
+    private IEnumerator<Wait> BuyEffect(ShopItemBox box)
+    {
+        if (_buyEffect is null)
+        {
+            yield break;
+        }
+        _buyEffect.SetActive(false);
+        if (_buyEffect.GetComponent<UIRect>() is { } effect && box.SceneObject.GetComponent<UIRect>() is { } at)
+        {
+            effect.PlaceAtCanvasPoint(at.CanvasPosition);
+        }
+        else
+        {
+            _buyEffect.Node.Position = box.Node.Position;
+        }
+        yield return Wait.EndOfFrame;
+        _buyEffect.SetActive(true);
+    }
+}
