@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
@@ -14,9 +15,13 @@ public sealed class ShopItemBox : Component, IPointerHandler
     public UIImage? _lockIcon;
     public Picture? _onSelectionSprite;
     public Picture? _onLockSprite;
+    // A picture carries no colour of its own, so each face's tint stands beside its picture.
+    public Color _onSelectionColor = Color.White;
+    public Color _onLockColor = Color.White;
     public UIText? _price;
     public bool _isLocked = true;
     public Picture? _standardSprite;
+    public Color _standardColor = Color.White;
     public UIImage? _box;
     public int id;
     public WeaponData? wpData;
@@ -82,12 +87,13 @@ public sealed class ShopItemBox : Component, IPointerHandler
         if (_box is null)
         {
             _box = GetComponent<UIImage>();
-            _standardSprite = _box?.Picture;
+            if (_box is not null)
+            {
+                _standardSprite = _box.Picture;
+                _standardColor = _box.Color;
+            }
         }
-        if (_box is not null)
-        {
-            _box.Picture = isLock ? _onLockSprite : _standardSprite;
-        }
+        ShowFace(isLock);
         _lockIcon?.SceneObject.SetActive(isLock);
     }
 
@@ -100,11 +106,21 @@ public sealed class ShopItemBox : Component, IPointerHandler
         if (val)
         {
             _box.Picture = _onSelectionSprite;
+            _box.Color = _onSelectionColor;
             StartSequence(SelectionAnimation());
         }
         else
         {
-            _box.Picture = _isLocked ? _onLockSprite : _standardSprite;
+            ShowFace(_isLocked);
+        }
+    }
+
+    private void ShowFace(bool locked)
+    {
+        if (_box is not null)
+        {
+            _box.Picture = locked ? _onLockSprite : _standardSprite;
+            _box.Color = locked ? _onLockColor : _standardColor;
         }
     }
 

@@ -58,6 +58,8 @@ public sealed partial class WindowTests : IDisposable
         string script = $"""
             dotnet "$1" --log-input --frames 180 --data-dir "{_dir}" & app=$!
             wid=$(xdotool search --sync --pid $app | head -1)
+            # The game opens on the main menu; its first frames build the menus, so touch it once they are up.
+            for i in $(seq 100); do grep -q "^I t1" "{_dir}/wobbleshot.log" 2>/dev/null && break; sleep 0.1; done; sleep 0.5
             xdotool mousemove --window $wid 270 480; sleep 0.1
             xdotool mousedown 1; sleep 0.1
             for x in 300 350 400 450; do xdotool mousemove --window $wid $x 700; sleep 0.05; done

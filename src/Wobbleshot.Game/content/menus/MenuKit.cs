@@ -58,4 +58,13 @@ internal static class MenuKit
         label.Effect = TextEffect.None;
         return label;
     }
+
+    /// <summary>Tints the image of the child named <paramref name="child"/>, e.g. a factory button's icon.</summary>
+    public static void Tint(Component parent, string child, Color color)
+    {
+        if (parent.Node.Find(child)?.SceneObject.GetComponent<UIImage>() is { } image)
+        {
+            image.Color = color;
+        }
+    }
 }

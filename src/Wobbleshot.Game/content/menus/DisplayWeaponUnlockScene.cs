@@ -1,0 +1,109 @@
+using Wobbleshot.Platform.Animation;
+using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// The "DisplayWeaponUnlock" scene: the weapon a finished level unlocked turns in a warm spotlight
+/// under a "new weapon" banner, its name below it, with confetti and bursting stars around it.
+/// </summary>
+public static class DisplayWeaponUnlockScene
+{
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        WeaponCatalogue.CreateManager(runtime);
+        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
+        environment.Reset();
+        environment.SkyTop = Color.FromHex("#2B1B5E");
+        environment.SkyBottom = Color.FromHex("#E0679B");
+        environment.FogColor = Color.FromHex("#E0679B");
+        environment.SunDirection = new Vector3(0.3f, -0.75f, 0.6f);
+        environment.Ambient = new Color(0.6f, 0.58f, 0.68f);
+
+        SceneObject camera = runtime.CreateObject("DisplayCamera");
+        camera.Node.Position = new Vector3(0f, 0.45f, -3.4f);
+        camera.Node.LookAt(new Vector3(0f, 0.15f, 0.2f));
+        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        camera.SetActive(false);
+
+        Confetti(runtime);
+        Canvas canvas = UIFactory.Canvas(runtime, "UnlockCanvas");
+        Banner(canvas);
+        UIText name = UIFactory.Label(canvas, "WeaponName", "", UITheme.TitleSize, UITheme.Gold);
+        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 250f), new Vector2(620f, 100f));
+        MenuAnimations.Breathe(name.SceneObject, 1.08f, 1f);
+        Stars(canvas);
+
+        WeaponDisplay display = runtime.CreateObject("WeaponDisplay").AddComponent<WeaponDisplay>();
+        display._text = name;
+        display._camera = camera;
+    }
+
+    private static void Banner(Canvas canvas)
+    {
+        UIImage ribbon = UIFactory.Panel(canvas, "Ribbon", UITheme.Primary, UITheme.CornerRadius);
+        UIFactory.Rect(ribbon).Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(560f, 130f));
+        UIImage shine = UIFactory.Panel(ribbon, "Shine", Color.White.WithAlpha(0.2f), 18f);
+        UIFactory.Rect(shine).Place(Anchors.Top, new Vector2(0f, -8f), new Vector2(530f, 50f));
+        UIText title = UIFactory.Label(ribbon, "Title", "NEW WEAPON!", UITheme.TitleSize);
+        UIFactory.Rect(title).Stretch();
+        UIText caption = UIFactory.Label(canvas, "Caption", "unlocked - buy it in the shop", UITheme.BodySize * 0.8f, UITheme.Text);
+        UIFactory.Rect(caption).Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(600f, 50f));
+
+        var clip = new AnimationClip("Drop");
+        clip.UniformScale("", Ease.BackOut, (0f, 0.2f), (0.45f, 1f));
+        clip.Turn("", Ease.InOut, (0f, -8f), (0.45f, 3f), (0.7f, 0f));
+        ribbon.SceneObject.AddComponent<Animator>().Controller = AnimatorController.Of("Ribbon drop", clip);
+    }
+
+    /// <summary>Stars pop in along both sides, each on its own beat, and keep twinkling.</summary>
+    private static void Stars(Canvas canvas)
+    {
+        (Vector2 At, float Size, Color Tint)[] stars =
+        {
+            (new(-250f, 260f), 70f, UITheme.Gold), (new(240f, 210f), 56f, Color.White), (new(-210f, -170f), 50f, Color.White),
+            (new(250f, -120f), 74f, UITheme.Gold), (new(-260f, 40f), 40f, UITheme.Secondary), (new(265f, 40f), 44f, UITheme.Success),
+        };
+        for (int i = 0; i < stars.Length; i++)
+        {
+            UIImage star = UIFactory.Image(canvas, "Star" + i, Picture.Star, new Vector2(stars[i].Size, stars[i].Size), stars[i].Tint);
+            UIFactory.Rect(star).Place(Anchors.Center, stars[i].At, new Vector2(stars[i].Size, stars[i].Size));
+            float delay = 0.12f * i;
+            var clip = new AnimationClip("Twinkle", loop: true);
+            clip.UniformScale("", Ease.InOut, (0f, 0.6f), (0.6f + delay, 1.2f), (1.6f, 0.6f));
+            clip.Turn("", Ease.Linear, (0f, 0f), (1.6f, i % 2 == 0 ? 60f : -60f));
+            star.SceneObject.AddComponent<Animator>().Controller = AnimatorController.Of("Star twinkle " + i, clip);
+        }
+    }
+
+    private static void Confetti(Runtime runtime)
+    {
+        Color[] colours = { UITheme.Gold, UITheme.Secondary, UITheme.Danger, UITheme.Success, UITheme.Purple };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            SceneObject emitter = runtime.CreateObject("Confetti" + i);
+            emitter.Node.Position = new Vector3(-1.6f + 0.8f * i, 2.4f, 0.6f);
+            ParticleEffect effect = emitter.AddComponent<ParticleEffect>();
+            effect.Looping = true;
+            effect.Duration = 1f;
+            effect.RateOverTime = 9f;
+            effect.Bursts = new[] { new ParticleBurst(0f, 14) };
+            effect.MaxParticles = 60;
+            effect.LifetimeMin = 2.2f;
+            effect.LifetimeMax = 3f;
+            effect.SpeedMin = 0.3f;
+            effect.SpeedMax = 1.2f;
+            effect.SizeMin = 0.05f;
+            effect.SizeMax = 0.09f;
+            effect.StartColor = colours[i];
+            effect.EndColor = colours[(i + 2) % colours.Length].WithAlpha(0.2f);
+            effect.GravityScale = 0.12f;
+            effect.Drag = 0.6f;
+            effect.Shape = EmitterShape.Sphere;
+            effect.ShapeRadius = 0.5f;
+            effect.CastShadows = false;
+            effect.SharedMaterial = runtime.Templates.Get("materials/confetti", static _ => Material.Transparent("Confetti", Color.White));
+        }
+    }
+}
