@@ -5,6 +5,7 @@ using Wobbleshot.Desktop.Capture;
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Diagnostics;
 using Wobbleshot.Desktop.Render;
+using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Desktop.Input;
 using Wobbleshot.Desktop.Text;
 using Wobbleshot.Desktop.Window;
@@ -48,7 +49,7 @@ public sealed class HostSession : IDisposable
         {
             AudioSystem.Of(runtime).Backend = _audioDevice;
         }
-        IInputSource input = options.Autoplay ? new Autoplayer(runtime) : new WindowInput(_window, _keyboard);
+        IInputSource input = options.Autoplay ? new Autoplayer(runtime, ShowcaseScene.ScriptFor) : new WindowInput(_window, _keyboard);
         runtime.InputSource = options.LogInput ? new InputLog(input, runtime.Log) : input;
         _draw = Draw;
         _drawOverlay = _ => _overlay.Draw();

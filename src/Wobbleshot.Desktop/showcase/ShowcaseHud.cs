@@ -8,6 +8,8 @@ namespace Wobbleshot.Desktop.Showcase;
 /// <summary>The showcase's screen overlay: one of everything the UI painter draws.</summary>
 internal static class ShowcaseHud
 {
+    public const string PlayClicked = "showcase: PLAY clicked";
+
     private static readonly (Picture Picture, Color Color)[] Pictures =
     [
         (Picture.Star, UITheme.Gold), (Picture.Lock, UITheme.Locked), (Picture.Check, UITheme.Success), (Picture.Cross, UITheme.Danger),
@@ -60,6 +62,7 @@ internal static class ShowcaseHud
 
         UIButton play = UIFactory.Button(hud, "Play", "PLAY", UITheme.Primary, Picture.Triangle);
         UIFactory.Rect(play).Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(320f, UITheme.ButtonHeight));
+        play.OnClick.AddListener(() => rt.Log.Info(PlayClicked));
 
         OpacityGroup hint = UIFactory.Group(hud, "Hint");
         UIFactory.Rect(hint).Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(420f, 70f));

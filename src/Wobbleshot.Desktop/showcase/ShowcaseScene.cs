@@ -19,7 +19,12 @@ public static class ShowcaseScene
 
     private const int GroundLayer = 10;
 
+    public const string PlayClicked = ShowcaseHud.PlayClicked;
+
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, -1, Build);
+
+    /// <summary>The autoplay script of the showcase, else the game's own script for the scene.</summary>
+    public static AutoplayScript? ScriptFor(string scene) => scene == Name ? new ShowcaseScript() : AutoplayScripts.For(scene);
 
     private static void Build(Runtime rt)
     {

@@ -9,7 +9,12 @@ public sealed class UiFonts : IDisposable
     /// <summary>Glyphs are rasterised this big and scaled down, so large titles stay crisp.</summary>
     public const int BaseSize = 64;
 
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), '×', '•', '…', '€', '©', 'é', 'è', 'ü', 'ö', 'ä', '←', '→', '★'];
+    // ASCII, Latin-1 (accents, ·, ×, ©), the usual typographic punctuation and a few symbols the screens use.
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2010, 0x18), .. Enumerable.Range(0x2190, 4),
+        0x2032, 0x2033, 0x20AC, 0x2122, 0x2212, 0x2605, 0x2606, 0x2713, 0x2715, 0x2764, 0x25B6,
+    ];
 
     private readonly List<Font> _loaded = new();
 

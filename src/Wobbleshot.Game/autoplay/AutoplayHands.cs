@@ -1,5 +1,6 @@
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// The player's hand on the screen during autoplay: taps and drags spread over frames as a finger
@@ -53,6 +54,44 @@ public sealed class AutoplayHands
         int release = Frame + frames + HoldFrames;
         _input.Release(release);
         Occupy(release - Frame + GapFrames);
+    }
+
+    /// <summary>Taps the middle of <paramref name="rect"/>, as a finger on the button would; false when it is not on a canvas.</summary>
+    public bool Tap(UIRect rect)
+    {
+        if (ScreenCentre(rect) is not { } centre)
+        {
+            return false;
+        }
+        Tap(centre);
+        return true;
+    }
+
+    /// <summary>Taps the live, clickable button called <paramref name="name"/>; false when there is none.</summary>
+    public bool TapButton(string name) => FindButton(name) is { } button && Tap(UIFactory.Rect(button));
+
+    /// <summary>A button called <paramref name="name"/> that is active and interactable, if any.</summary>
+    public UIButton? FindButton(string name)
+    {
+        foreach (UIButton b in Runtime.Scenes.FindAll<UIButton>())
+        {
+            if (b.Name == name && b.IsActiveAndEnabled && b.Interactable)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The middle of <paramref name="rect"/> in screen pixels (origin bottom left), through its outermost canvas's scale.</summary>
+    public static Vector2? ScreenCentre(UIRect rect)
+    {
+        Canvas? root = null;
+        for (Node? n = rect.Node; n is not null; n = n.Parent)
+        {
+            root = n.SceneObject.GetComponent<Canvas>() ?? root;
+        }
+        return root is null ? null : rect.CanvasRect.Center * root.ScaleFactor;
     }
 
     /// <summary>Does nothing for <paramref name="frames"/> frames.</summary>

@@ -11,6 +11,7 @@ public sealed class Autoplayer : IInputSource
     private readonly Func<string, AutoplayScript?> _scriptFor;
     private readonly ScriptedInput _input = new();
     private readonly AutoplayHands _hands;
+    private readonly AdOverlayScript _ads = new();
     private Scene? _scene;
     private AutoplayScript? _script;
 
@@ -40,7 +41,8 @@ public sealed class Autoplayer : IInputSource
         }
         if (!_hands.Busy)
         {
-            _script?.Think(_hands);
+            // An ad covers whatever scene is up; it is closed first, as a player would.
+            (AdOverlayScript.IsShowing(_hands) ? _ads : _script)?.Think(_hands);
         }
         _input.Poll(frameNumber, frame);
     }

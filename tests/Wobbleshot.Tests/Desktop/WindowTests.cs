@@ -28,13 +28,14 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void ShowcaseIsDrawnWhereTheMainCameraPutsItWithTheHudOnTop()
+    public void ShowcaseIsDrawnWhereTheMainCameraPutsItWithTheHudOnTopAndAutoplayClicksItsButton()
     {
         string shot = Path.Combine(_dir, "showcase.png");
-        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--fast", "--frames", "60", "--seed", "1",
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "1",
             "--data-dir", _dir, "--screenshot", shot);
 
         Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains(ShowcaseScene.PlayClicked, r.Stdout);
         Assert.DoesNotContain("E ", r.Stderr);
         PngPixels png = PngPixels.Read(shot);
         Assert.True(png.DistinctColours() > 3000, $"{png.DistinctColours()} colours");

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Services;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Autoplay;
@@ -46,6 +47,30 @@ public sealed class AutoplayerTests
         Assert.True(run.Logged("autoplay: no script for scene \"Other\", waiting"));
     }
 
+    [Fact]
+    public void AnAdCoveringTheSceneIsClosedWithItsCloseButtonBeforeTheSceneIsPlayed()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("Watched", Watched));
+        var scriptRan = false;
+        run.Runtime.InputSource = new Autoplayer(run.Runtime, _ => new Probe(() => scriptRan = true));
+        run.Load("Watched");
+        AdNetwork ads = AdNetwork.Of(run.Runtime);
+        ads.SetSdkKey("test-key");
+        ads.Initialize();
+        Assert.True(run.StepUntil(() => ads.IsInitialized, 600));
+        ads.Interstitial.Load("unit");
+        Assert.True(run.StepUntil(() => ads.Interstitial.IsReady("unit"), 600));
+        ads.Interstitial.Show("unit");
+        run.Step();
+        Assert.NotNull(ads.Showing);
+        scriptRan = false;
+
+        Assert.True(run.StepUntil(() => ads.Showing is null, 120), "the ad stayed open");
+        Assert.False(scriptRan, "the scene was played under the ad");
+        run.StepUntil(() => scriptRan, 40);
+        Assert.True(scriptRan);
+    }
+
     private static void Watched(Runtime rt) => rt.CreateObject("watcher").AddComponent<PointerWatcher>();
 
     private sealed class TapThenDrag : AutoplayScript
@@ -64,6 +89,15 @@ public sealed class AutoplayerTests
                     hands.Wait(60);
                     break;
             }
+        }
+    }
+
+    private sealed class Probe(Action ran) : AutoplayScript
+    {
+        public override void Think(AutoplayHands hands)
+        {
+            ran();
+            hands.Wait(1);
         }
     }
 
