@@ -18,8 +18,16 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         SyncFromNodes(dt);
+        for (int i = 0; i < _participants.Count; i++)
+        {
+            _participants[i].BeforeStep(dt);
+        }
         Jitter.Step(dt, MultiThreaded);
         WriteBack();
+        for (int i = 0; i < _participants.Count; i++)
+        {
+            _participants[i].AfterStep(dt);
+        }
         QueryTriggers();
         Deliver();
     }
@@ -37,9 +45,7 @@ public sealed partial class PhysicsWorld
             }
             else if (node.Version != rb.WrittenVersion)
             {
-                j.Position = node.Position;
-                j.Orientation = node.Rotation;
-                j.SetActivationState(true);
+                Teleport(j, node);
                 rb.WrittenVersion = node.Version;
             }
             rb.ApplyAccumulated(dt);
@@ -70,6 +76,29 @@ public sealed partial class PhysicsWorld
             }
         }
         RebuildPending();
+    }
+
+    /// <summary>
+    /// A dynamic body whose node was moved by hand is put there. Whatever was placed by hand starts that
+    /// motion from rest: a node moved every step (a root kept on its soft body, a body turned to face
+    /// something) would otherwise gather the constraint pushes of every step into a runaway speed.
+    /// </summary>
+    private static void Teleport(JBody j, Node node)
+    {
+        Vector3 position = node.Position;
+        Quaternion rotation = node.Rotation;
+        if (Vector3.DistanceSquared(position, j.Position) > 1e-12f)
+        {
+            j.Position = position;
+            j.Velocity = JVector.Zero;
+        }
+        Quaternion current = j.Orientation;
+        if (MathF.Abs(Quaternion.Dot(rotation, current)) < 1f - 1e-7f)
+        {
+            j.Orientation = rotation;
+            j.AngularVelocity = JVector.Zero;
+        }
+        j.SetActivationState(true);
     }
 
     /// <summary>Kinematic bodies get the velocity that carries them onto their node in one step, so they push what they meet.</summary>

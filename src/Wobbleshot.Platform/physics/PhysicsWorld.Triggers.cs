@@ -88,7 +88,8 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                JBoundingBox now = other.WorldBoundingBox;
+                // Jitter's stored box is stretched by the motion; the shape's own box gives the true size.
+                other.CalculateBoundingBox(body.Jitter.Orientation, end, out JBoundingBox now);
                 float extent = MathF.Min(now.Max.X - now.Min.X, MathF.Min(now.Max.Y - now.Min.Y, now.Max.Z - now.Min.Z));
                 float spacing = MathF.Max(extent * SweepSpacing, 1e-3f);
                 if (distance <= spacing || !SweptBoxTouches(now, -travel, box))

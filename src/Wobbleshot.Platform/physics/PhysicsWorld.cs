@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private readonly List<Collider> _triggers = new();
     private readonly List<FixedJoint> _joints = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly List<IStepParticipant> _participants = new();
     private readonly World.WorldStep _clampSpin;
 
     public PhysicsWorld(Runtime runtime)
@@ -32,7 +33,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 2,
         };
-        Jitter.BroadPhaseFilter = new BroadPhaseCollisionFilter(Jitter);
+        Jitter.BroadPhaseFilter = new ParticleContactFilter(Jitter);
         Jitter.DynamicTree.Filter = PairFilter;
         _clampSpin = ClampSpin;
         Jitter.PostSubStep += _clampSpin;
@@ -69,7 +70,20 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 
     /// <summary>Runs for every candidate pair (on worker threads when multi-threaded): reads only.</summary>
     private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        DynamicTreeCollisionFilter.Filter(a, b) && Layers.Collides(LayerOf(a), LayerOf(b));
+        DynamicTreeCollisionFilter.Filter(a, b) && Layers.Collides(LayerOf(a), LayerOf(b)) && ParticlesAllowed(a, b) && ParticlesAllowed(b, a);
 
-    private static int LayerOf(IDynamicTreeProxy proxy) => proxy is ColliderShape cs ? cs.Collider.Layer : 0;
+    private static int LayerOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape cs => cs.Collider.Layer,
+        SoftBodyShape { SoftBody: ILayered layered } => layered.Layer,
+        _ => 0,
+    };
+
+    /// <summary>A body whose particle pushing is switched off passes through soft bodies.</summary>
+    private static bool ParticlesAllowed(IDynamicTreeProxy soft, IDynamicTreeProxy other) =>
+        soft is not SoftBodyShape || other is not ColliderShape cs || cs.Collider.Attached is not { TouchesParticles: false };
+
+    internal void Add(IStepParticipant participant) => _participants.Add(participant);
+
+    internal void Remove(IStepParticipant participant) => _participants.Remove(participant);
 }

@@ -158,6 +158,9 @@ public sealed partial class RigidBody : Component
 
     internal Vector3 PendingVelocity => _velocity;
 
+    /// <summary>False while a soft-body collider proxy on this body is switched off: it then passes through particles.</summary>
+    [NotCopied] internal bool TouchesParticles = true;
+
     /// <summary>Where the body stood when the current step began (for sweeping triggers).</summary>
     [NotCopied] internal Vector3 StepStart;
 
