@@ -11,12 +11,14 @@ public sealed partial class PhysicsWorld
     private const float KinematicTeleportDistance = 2f;
 
     private readonly List<Collider> _rebuild = new();
+    private int _stepIndex;
 
     void IRuntimeSystem.PhysicsStep(float dt) => Step(dt);
 
     /// <summary>One fixed step: sync from nodes, step Jitter, write back, then report what changed.</summary>
     internal void Step(float dt)
     {
+        _stepIndex++;
         SyncFromNodes(dt);
         for (int i = 0; i < _participants.Count; i++)
         {
@@ -45,7 +47,7 @@ public sealed partial class PhysicsWorld
             }
             else if (node.Version != rb.WrittenVersion)
             {
-                Teleport(j, node);
+                Teleport(rb, j, node);
                 rb.WrittenVersion = node.Version;
             }
             rb.ApplyAccumulated(dt);
@@ -79,24 +81,32 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A dynamic body whose node was moved by hand is put there. Whatever was placed by hand starts that
-    /// motion from rest: a node moved every step (a root kept on its soft body, a body turned to face
-    /// something) would otherwise gather the constraint pushes of every step into a runaway speed.
+    /// A dynamic body whose node was moved by hand is put there and keeps its motion (a thrown knife is
+    /// placed, then given its speed). A body moved by hand step after step is being driven by hand: the
+    /// speed its constraints gathered against the hand in between is dropped, or it would run away
+    /// (a root kept on its knocked soft body, a root turned every step to face its target).
     /// </summary>
-    private static void Teleport(JBody j, Node node)
+    private void Teleport(RigidBody rb, JBody j, Node node)
     {
         Vector3 position = node.Position;
         Quaternion rotation = node.Rotation;
         if (Vector3.DistanceSquared(position, j.Position) > 1e-12f)
         {
             j.Position = position;
-            j.Velocity = JVector.Zero;
+            if (rb.MovedByHandAt == _stepIndex - 1)
+            {
+                j.Velocity = JVector.Zero;
+            }
+            rb.MovedByHandAt = _stepIndex;
         }
-        Quaternion current = j.Orientation;
-        if (MathF.Abs(Quaternion.Dot(rotation, current)) < 1f - 1e-7f)
+        if (MathF.Abs(Quaternion.Dot(rotation, j.Orientation)) < 1f - 1e-7f)
         {
             j.Orientation = rotation;
-            j.AngularVelocity = JVector.Zero;
+            if (rb.TurnedByHandAt == _stepIndex - 1)
+            {
+                j.AngularVelocity = JVector.Zero;
+            }
+            rb.TurnedByHandAt = _stepIndex;
         }
         j.SetActivationState(true);
     }

@@ -161,6 +161,10 @@ public sealed partial class RigidBody : Component
     /// <summary>False while a soft-body collider proxy on this body is switched off: it then passes through particles.</summary>
     [NotCopied] internal bool TouchesParticles = true;
 
+    /// <summary>The physics steps at which the node was last moved or turned by hand (not by the body).</summary>
+    [NotCopied] internal int MovedByHandAt = int.MinValue;
+    [NotCopied] internal int TurnedByHandAt = int.MinValue;
+
     /// <summary>Where the body stood when the current step began (for sweeping triggers).</summary>
     [NotCopied] internal Vector3 StepStart;
 
