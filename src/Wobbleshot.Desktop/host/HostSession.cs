@@ -26,6 +26,7 @@ public sealed class HostSession : IDisposable
     private readonly bool _uncapped;
     private readonly GameWindow _window;
     private readonly Keyboard _keyboard = new();
+    private readonly StopSignals _signals = new();
     private readonly UiFonts _fonts;
     private readonly DebugOverlay _overlay;
     private readonly CanvasPainter _painter;
@@ -72,7 +73,7 @@ public sealed class HostSession : IDisposable
         var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!_window.CloseRequested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
+        while (!_window.CloseRequested && !_signals.Requested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
         {
             _keyboard.Update();
             HandleHostKeys();
@@ -111,6 +112,7 @@ public sealed class HostSession : IDisposable
 
     public void Dispose()
     {
+        _signals.Dispose();
         _audioDevice?.Dispose();
         _painter.Dispose();
         _fonts.Dispose();

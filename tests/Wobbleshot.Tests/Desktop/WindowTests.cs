@@ -19,9 +19,10 @@ public sealed partial class WindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Contains("Wobbleshot stopped after 300 frames", r.Stdout);
+        Assert.DoesNotContain("\nE ", "\n" + r.Stderr);
         PngPixels end = PngPixels.Read(shot);
         Assert.Equal((640, 1136), (end.Width, end.Height));
-        Assert.True(end.DistinctColours() > 100, $"{end.DistinctColours()} colours: the canvas looks blank");
+        Assert.True(end.DistinctColours() > 1000, $"{end.DistinctColours()} colours: the canvas looks blank");
         Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00150.png")));
         Assert.True(File.Exists(Path.Combine(_dir, "shots", "end-00300.png")));
         Assert.True(File.Exists(Path.Combine(_dir, "wobbleshot.log")));
@@ -36,7 +37,7 @@ public sealed partial class WindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Contains(ShowcaseScene.PlayClicked, r.Stdout);
-        Assert.DoesNotContain("E ", r.Stderr);
+        Assert.DoesNotContain("\nE ", "\n" + r.Stderr);
         PngPixels png = PngPixels.Read(shot);
         Assert.True(png.DistinctColours() > 3000, $"{png.DistinctColours()} colours");
         using var run = new HeadlessRunner(new HeadlessOptions { Install = ShowcaseScene.Register });
@@ -57,15 +58,15 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(HostProcess.OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool)");
         // The default 540x960 window shows the 640x1136 canvas at 0.84375, flush with the top.
         string script = $"""
-            dotnet "$1" --log-input --frames 180 --data-dir "{_dir}" & app=$!
+            dotnet "$1" --log-input --data-dir "{_dir}" & app=$!
             wid=$(xdotool search --sync --pid $app | head -1)
             # The game opens on the main menu; its first frames build the menus, so touch it once they are up.
             for i in $(seq 100); do grep -q "^I t1" "{_dir}/wobbleshot.log" 2>/dev/null && break; sleep 0.1; done; sleep 0.5
             xdotool mousemove --window $wid 270 480; sleep 0.1
             xdotool mousedown 1; sleep 0.1
             for x in 300 350 400 450; do xdotool mousemove --window $wid $x 700; sleep 0.05; done
-            sleep 0.1; xdotool mouseup 1
-            wait $app
+            sleep 0.1; xdotool mouseup 1; sleep 0.2
+            kill -TERM $app; wait $app
             """;
         HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
 
@@ -73,6 +74,7 @@ public sealed partial class WindowTests : IDisposable
         Assert.Contains("pointer down at (320, 567)", r.Stdout);
         Assert.Matches(DragLine(), r.Stdout);
         Assert.Contains("pointer up at (533, 306)", r.Stdout);
+        Assert.Contains("Wobbleshot stopped after", r.Stdout);
     }
 
     [WindowFact]
