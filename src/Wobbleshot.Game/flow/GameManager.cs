@@ -173,6 +173,15 @@ public sealed class GameManager : Component
         GotoChallenge();
     }
 
+    /// <summary>Unlocks every weapon of the catalogue and saves the records.</summary>
+    public void UnlockAllWeapons()
+    {
+        if (Weapons() is { } weapons)
+        {
+            weapons.UnlockAll();
+        }
+    }
+
     public void PauseGame() => Time.TimeScale = 0f;
 
     public void ResumeGame() => Time.TimeScale = 1f;
@@ -199,6 +208,7 @@ public sealed class GameManager : Component
     private void PVPLevelFinished()
     {
         GameProgress.pvpLevel += 1;
+        GameProgress.unlockedWp = Weapons() is { } weapons ? weapons.UnlockWeapon() : -1;
         GameProgress.newSkillShotUnlocked = CheckUnlockSkillShot();
         if (GameProgress.unlockedWp < 0)
         {
@@ -246,7 +256,19 @@ public sealed class GameManager : Component
     {
         _isBattleEnded = false;
         GameProgress.SaveGameProgress();
+        Weapons()?.SaveData();
         Time.TimeScale = 1f;
+    }
+
+    /// <summary>The weapon catalogue, which every scene relies on; its absence is a content fault worth a line, not a crash.</summary>
+    private WeaponsManager? Weapons()
+    {
+        WeaponsManager? weapons = WeaponsManager.Instance;
+        if (weapons is null)
+        {
+            Runtime.Log.Error($"[gm] no weapon catalogue in \"{Runtime.Scenes.ActiveScene.Name}\"; weapon records are not saved or unlocked");
+        }
+        return weapons;
     }
 
     private void LogGameEvent(string evt, int gameLevel)

@@ -40,7 +40,7 @@ public sealed class GameManagerTests
         Assert.Equal(2, GameProgress.pvpLevel);
         Assert.Equal(5, GameProgress.pvpBattleStage);
         Assert.Equal(40f, GameProgress.playerHPRemain);
-        Assert.Equal(GameScenes.MainMenu, run.ActiveScene());
+        Assert.Equal(GameScenes.DisplayWeaponUnlock, run.ActiveScene());
         Assert.Equal(2, run.Runtime.Prefs.GetInt("pvpLevel"));
         Assert.Equal(
             new[] { "StageStart", "StageClear", "StageStart", "StageClear", "StageStart", "StageClear", "StageStart", "StageClear", "StageStart", "StageClear" }.Select(e => $"custom_{e}_event_0001"),
@@ -84,8 +84,46 @@ public sealed class GameManagerTests
 
         Assert.Equal(finishedLevel + 1, GameProgress.pvpLevel);
         Assert.Equal(unlocked, GameProgress.newSkillShotUnlocked);
-        Assert.Equal(-1, GameProgress.unlockedWp);
-        Assert.Equal(GameScenes.MainMenu, run.ActiveScene());
+        Assert.Equal(1, GameProgress.unlockedWp);
+        Assert.Equal(GameScenes.DisplayWeaponUnlock, run.ActiveScene());
+    }
+
+    [Fact]
+    public void A_finished_level_unlocks_the_next_weapon_which_reaches_the_file_with_the_following_scene_load()
+    {
+        string folder = FlowRun.NewFolder();
+        try
+        {
+            using (HeadlessRunner run = FlowRun.AtMainMenu(folder))
+            {
+                Manager.PlayPVP();
+                run.Step();
+                GameProgress.pvpBattleStage = 5;
+                WinStage(run, 50f);
+                Assert.Equal((1, GameScenes.DisplayWeaponUnlock), (GameProgress.unlockedWp, run.ActiveScene()));
+            }
+            using (HeadlessRunner again = FlowRun.AtMainMenu(folder))
+            {
+                Assert.Equal(WeaponDataBase.Unlocked, WeaponsManager.Instance!.Catalogue.GetWeaponData(1)!.unlockProgress);
+                Assert.Equal(2, GameProgress.pvpLevel);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void With_every_weapon_unlocked_a_finished_level_returns_to_the_main_menu()
+    {
+        using HeadlessRunner run = FlowRun.AtMainMenu();
+        Manager.UnlockAllWeapons();
+        Manager.PlayPVP();
+        run.Step();
+        GameProgress.pvpBattleStage = 5;
+        WinStage(run, 50f);
+        Assert.Equal((-1, GameScenes.MainMenu), (GameProgress.unlockedWp, run.ActiveScene()));
     }
 
     [Fact]
