@@ -14,5 +14,8 @@ public static class BootScene
 
         Boot boot = runtime.CreateObject("Boot").AddComponent<Boot>();
         boot.gotoSceneIndex = 1;
+
+        // The music takes longest to make: start it while the loading screen is up.
+        GameMusic.Load();
     }
 }
