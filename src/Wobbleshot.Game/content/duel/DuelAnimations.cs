@@ -59,7 +59,7 @@ internal static class DuelAnimations
 
         AnimatorLayer focus = controller.AddLayer("Focus");
         AnimatorState notFocus = focus.AddState("NotFocus", new AnimationClip("NotFocus")
-            .UniformScale("Ring", Ease.In, (0f, 1f), (0.2f, 0f)));
+            .UniformScale("Ring", Ease.Step, (0f, 0f)));
         AnimatorState focused = focus.AddState("Focus", new AnimationClip("Focus", loop: true)
             .UniformScale("Ring", Ease.InOut, (0f, 1f), (0.5f, 1.18f), (1f, 1f)));
         notFocus.AddTransition(focused).When("IsFocus");

@@ -12,7 +12,8 @@ internal static class DuelRainbow
     public static SceneObject Build(Runtime runtime)
     {
         SceneObject root = runtime.CreateObject("RainbowEffect");
-        root.AddComponent<RainbowEffect>().ViewportPoint = new Vector3(0.5f, 0.66f, 9f);
+        root.AddComponent<RainbowEffect>().ViewportPoint = new Vector3(0.5f, 0.5f, 14f);
+        root.Node.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         var arc = new MeshBuilder();
         for (int i = 0; i < Bands.Length; i++)
         {
