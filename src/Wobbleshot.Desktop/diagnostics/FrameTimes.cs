@@ -16,8 +16,6 @@ public sealed class FrameTimes
 
     public int Count => _count;
 
-    public bool IsFull => _count == _samples.Length;
-
     public void Add(double milliseconds)
     {
         _samples[_next] = milliseconds;

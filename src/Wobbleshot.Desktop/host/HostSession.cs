@@ -72,6 +72,7 @@ public sealed class HostSession : IDisposable
         var benchUpdate = new FrameTimes(Math.Max(1, _options.BenchFrames));
         var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
         int frames = 0;
+        long allocatedBefore = 0;
         long last = Stopwatch.GetTimestamp();
         while (!_window.CloseRequested && !_signals.Requested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
         {
@@ -86,6 +87,10 @@ public sealed class HostSession : IDisposable
             last = now;
             double updateMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds - _drawMs;
             _overlay.Record(frameMs, updateMs, _drawMs);
+            if (bench is not null && frames == BenchWarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (bench is not null && frames > BenchWarmupFrames)
             {
                 bench.Add(frameMs);
@@ -104,7 +109,8 @@ public sealed class HostSession : IDisposable
         {
             Console.WriteLine($"frame time over {bench.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
                               $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms " +
-                              $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms, {_painter.DrawCalls} scene draws)");
+                              $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms, {_painter.DrawCalls} scene draws, " +
+                              $"{(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / bench.Count:F0} bytes allocated a frame)");
         }
         _runtime.Log.Info($"Wobbleshot stopped after {frames} frames");
         return code;

@@ -14,12 +14,12 @@ internal sealed class ShapeTextures : IDisposable
     /// <summary>The texture of <paramref name="shape"/>; null for panels and icons, which are not drawn from a mask.</summary>
     public Texture2D? Get(PictureShape shape)
     {
-        Func<Vector2, float>? geometry = GeometryOf(shape);
-        if (geometry is null)
+        if (_textures[(int)shape] is { } made)
         {
-            return null;
+            return made;
         }
-        return _textures[(int)shape] ??= Upload(ShapeRaster.Rasterise(geometry, Size), Size);
+        Func<Vector2, float>? geometry = GeometryOf(shape);
+        return geometry is null ? null : _textures[(int)shape] = Upload(ShapeRaster.Rasterise(geometry, Size), Size);
     }
 
     public void Dispose()
