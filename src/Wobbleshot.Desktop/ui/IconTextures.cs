@@ -21,6 +21,7 @@ internal sealed class IconTextures : IDisposable
     private readonly Dictionary<string, Texture2D?> _icons = new(StringComparer.Ordinal);
     private readonly List<ModelPart> _parts = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Vector3> _corners = new();
     private readonly RenderEnvironment _light = new();
 
     public IconTextures(SceneRenderer renderer, Logger log)
@@ -63,8 +64,17 @@ internal sealed class IconTextures : IDisposable
             _log.Warning($"icon \"{picture.Key}\" has no model with meshes to draw; it stays empty");
             return null;
         }
-        float size = radius * 2.1f;
-        ViewPose view = ViewMath.LookAt(centre - ViewDirection * radius * 4f, centre, ViewMath.Orthographic(size, size, radius, radius * 7f));
+        // Frame the model by what the camera sees of it, so a long rifle fills the icon as well as a grenade.
+        ViewPose probe = ViewMath.LookAt(centre - ViewDirection * radius * 4f, centre, Matrix4x4.Identity);
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (Vector3 corner in _corners)
+        {
+            float x = Vector3.Dot(corner - centre, probe.Right), y = Vector3.Dot(corner - centre, probe.Up);
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minY, y), MathF.Max(maxY, y));
+        }
+        Vector3 middle = centre + probe.Right * ((minX + maxX) * 0.5f) + probe.Up * ((minY + maxY) * 0.5f);
+        float size = MathF.Max(maxX - minX, maxY - minY) * 1.12f;
+        ViewPose view = ViewMath.LookAt(middle - ViewDirection * radius * 4f, middle, ViewMath.Orthographic(size, size, radius, radius * 7f));
         RenderTexture2D target = Raylib.LoadRenderTexture(RenderSize, RenderSize);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
@@ -84,6 +94,7 @@ internal sealed class IconTextures : IDisposable
     {
         _parts.Clear();
         _renderers.Clear();
+        _corners.Clear();
         model.CollectInChildren(_renderers);
         Matrix4x4.Invert(model.Node.WorldMatrix, out Matrix4x4 toModel);
         var min = new Vector3(float.MaxValue);
@@ -101,6 +112,7 @@ internal sealed class IconTextures : IDisposable
             {
                 var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
                 Vector3 p = Vector3.Transform(corner, world);
+                _corners.Add(p);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
