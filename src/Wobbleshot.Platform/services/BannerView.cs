@@ -9,7 +9,7 @@ namespace Wobbleshot.Platform.Services;
 public sealed class BannerView : Component
 {
     public const int SortingOrder = 900;
-    public const float Height = 96f;
+    public const float Height = 100f;
 
     private BannerAds? _banner;
     private SceneObject? _strip;
