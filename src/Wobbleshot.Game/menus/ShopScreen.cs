@@ -11,6 +11,7 @@ public sealed class ShopScreen : Component
     public ShopItemBox? pf_shopItemBox;
     public SceneObject? _gridLayout;
     public UIImage? _wpImage;
+    public UIText? _wpName;
     public ShopStatBar? _rangeStatBar;
     public ShopStatBar? _powerStatBar;
     public ShopStatBar? _speedStatBar;
@@ -84,6 +85,10 @@ public sealed class ShopScreen : Component
         if (_wpImage is not null)
         {
             _wpImage.Picture = data.info?.icon;
+        }
+        if (_wpName is not null)
+        {
+            _wpName.Text = data.info?.name ?? "";
         }
         _rangeStatBar?.SetValue(data.info?.range ?? 0);
         _powerStatBar?.SetValue(data.info?.power ?? 0);

@@ -22,16 +22,16 @@ public static class DisplayWeaponUnlockScene
         environment.Ambient = new Color(0.6f, 0.58f, 0.68f);
 
         SceneObject camera = runtime.CreateObject("DisplayCamera");
-        camera.Node.Position = new Vector3(0f, 0.45f, -3.4f);
-        camera.Node.LookAt(new Vector3(0f, 0.15f, 0.2f));
+        camera.Node.Position = new Vector3(0f, 0.6f, -5.4f);
+        camera.Node.LookAt(new Vector3(0f, 0.1f, 0.3f));
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
         camera.SetActive(false);
 
         Confetti(runtime);
         Canvas canvas = UIFactory.Canvas(runtime, "UnlockCanvas");
         Banner(canvas);
-        UIText name = UIFactory.Label(canvas, "WeaponName", "", UITheme.TitleSize, UITheme.Gold);
-        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 250f), new Vector2(620f, 100f));
+        UIText name = UIFactory.Label(canvas, "WeaponName", "", UITheme.TitleSize - 12f, UITheme.Gold);
+        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 300f), new Vector2(620f, 90f));
         MenuAnimations.Breathe(name.SceneObject, 1.08f, 1f);
         Stars(canvas);
 
@@ -87,8 +87,8 @@ public static class DisplayWeaponUnlockScene
             ParticleEffect effect = emitter.AddComponent<ParticleEffect>();
             effect.Looping = true;
             effect.Duration = 1f;
-            effect.RateOverTime = 9f;
-            effect.Bursts = new[] { new ParticleBurst(0f, 14) };
+            effect.RateOverTime = 4f;
+            effect.Bursts = new[] { new ParticleBurst(0f, 8) };
             effect.MaxParticles = 60;
             effect.LifetimeMin = 2.2f;
             effect.LifetimeMax = 3f;

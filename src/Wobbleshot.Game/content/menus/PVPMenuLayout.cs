@@ -13,6 +13,9 @@ internal static class PVPMenuLayout
     private const float DockHeight = 170f;
     private static readonly Vector2 BoxSize = new(600f, 236f);
 
+    /// <summary>The levels' container height before the ladder shifts it: the first rung's centre 250 units above the dock.</summary>
+    public static readonly float LadderRestY = (DockHeight + 250f) / LadderScale - BoxSize.Y * 0.5f;
+
     public static PVPMenu Build(Component parent, MainMenu mainMenu)
     {
         UIRect screen = UIFactory.Element(parent, "PVPMenu");
@@ -22,7 +25,7 @@ internal static class PVPMenuLayout
         view.SizeDelta = new Vector2(640f, 806f);
         view.Node.LocalScale = new Vector3(LadderScale, LadderScale, 1f);
         UIRect container = UIFactory.Element(view, "Levels");
-        container.Place(Anchors.Bottom, new Vector2(0f, (DockHeight + 250f) / LadderScale - BoxSize.Y * 0.5f), new Vector2(BoxSize.X, 3200f), Anchors.Bottom);
+        container.Place(Anchors.Bottom, new Vector2(0f, LadderRestY), new Vector2(BoxSize.X, 3200f), Anchors.Bottom);
         container.SceneObject.AddComponent<LadderLayout>();
 
         Dock(screen, mainMenu, out PVPMenu menu);
@@ -72,11 +75,11 @@ internal static class PVPMenuLayout
 
         UIImage frame = UIFactory.Panel(rect, "Frame", UITheme.Gold, 60f);
         UIRect frameRect = UIFactory.Rect(frame);
-        frameRect.SizeDelta = new Vector2(32f, 96f);
-        frameRect.AnchoredPosition = new Vector2(0f, -32f);
-        UIText tag = UIFactory.Label(frame, "Tag", "YOU ARE HERE", 40f, UITheme.TextDark);
+        frameRect.SizeDelta = new Vector2(32f, 84f);
+        frameRect.AnchoredPosition = new Vector2(0f, -26f);
+        UIText tag = UIFactory.Label(frame, "Tag", "YOU ARE HERE", 36f, UITheme.TextDark);
         tag.Effect = TextEffect.None;
-        UIFactory.Rect(tag).Place(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(560f, 48f));
+        UIFactory.Rect(tag).Place(Anchors.Bottom, new Vector2(0f, 8f), new Vector2(560f, 44f));
         MenuAnimations.Breathe(frame.SceneObject, 1.05f, 1.2f);
 
         UIImage card = UIFactory.Panel(rect, "Card", MenuPalette.Rung, 48f);
@@ -86,7 +89,7 @@ internal static class PVPMenuLayout
 
         UIImage badge = UIFactory.Image(card, "Badge", Picture.Star, new Vector2(150f, 150f), UITheme.Gold.WithAlpha(0.9f));
         UIFactory.Rect(badge).Place(Anchors.Left, new Vector2(40f, 0f), new Vector2(150f, 150f));
-        UIText caption = UIFactory.Label(card, "Caption", "LEVEL", 52f, MenuPalette.Muted.WithAlpha(1f), TextAlignment.Left);
+        UIText caption = UIFactory.Label(card, "Caption", "LEVEL", 52f, Color.White.WithAlpha(0.7f), TextAlignment.Left);
         caption.Effect = TextEffect.None;
         UIFactory.Rect(caption).Place(Anchors.Left, new Vector2(220f, 0f), new Vector2(200f, 70f));
         UIText number = UIFactory.Label(card, "Number", "1", 130f, UITheme.Text, TextAlignment.Right);

@@ -35,15 +35,18 @@ internal static class ShopLayout
         UIImage spot = UIFactory.Image(card, "Spot", Picture.Circle, new Vector2(230f, 230f), MenuPalette.BoxStandard.WithAlpha(0.55f));
         UIFactory.Rect(spot).Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(230f, 230f));
         UIImage picture = UIFactory.Image(card, "WeaponPicture", Picture.Circle, new Vector2(270f, 210f));
-        UIFactory.Rect(picture).Place(Anchors.Left, new Vector2(10f, 0f), new Vector2(270f, 210f));
+        UIFactory.Rect(picture).Place(Anchors.Left, new Vector2(10f, 14f), new Vector2(270f, 200f));
         shop._wpImage = picture;
+        UIText name = UIFactory.Label(card, "WeaponName", "", 30f, UITheme.Text);
+        UIFactory.Rect(name).Place(Anchors.BottomLeft, new Vector2(10f, 14f), new Vector2(270f, 40f));
+        shop._wpName = name;
 
-        shop._rangeStatBar = StatRow(card, "Range", "RANGE", UITheme.Secondary, -34f);
-        shop._powerStatBar = StatRow(card, "Power", "POWER", UITheme.Danger, -86f);
-        shop._speedStatBar = StatRow(card, "Speed", "SPEED", UITheme.Success, -138f);
+        shop._rangeStatBar = StatRow(card, "Range", "RANGE", UITheme.Secondary, -28f);
+        shop._powerStatBar = StatRow(card, "Power", "POWER", UITheme.Danger, -72f);
+        shop._speedStatBar = StatRow(card, "Speed", "SPEED", UITheme.Success, -116f);
 
-        UIButton buy = UIFactory.Button(card, "BuyButton", "BUY", UITheme.Success, Picture.Coin, new Vector2(270f, 76f));
-        UIFactory.Rect(buy).Place(Anchors.BottomRight, new Vector2(-22f, 18f), new Vector2(270f, 76f));
+        UIButton buy = UIFactory.Button(card, "BuyButton", "BUY", UITheme.Success, Picture.Coin, new Vector2(270f, 72f));
+        UIFactory.Rect(buy).Place(Anchors.BottomRight, new Vector2(-22f, 18f), new Vector2(270f, 72f));
         MenuKit.Tint(buy, "Icon", UITheme.Gold);
         buy.AddPersistentClick(shop, nameof(ShopScreen.OnBuyClick));
         shop._buyButton = buy;

@@ -1,0 +1,90 @@
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// Plays the main menu as a player would: a look at the shop, the cheapest weapon for sale bought when
+/// the coins pay for it, then the PVP tab and its play button.
+/// </summary>
+public sealed class MainMenuAutoplay : AutoplayScript
+{
+    private const int LookFrames = 30;
+
+    private enum Step
+    {
+        Arrive,
+        OpenShop,
+        PickWeapon,
+        Buy,
+        OpenPVP,
+        Play,
+        Done,
+    }
+
+    private Step _step;
+
+    public override void Think(AutoplayHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        MainMenu? menu = hands.Runtime.Scenes.FindFirst<MainMenu>();
+        if (menu is null || menu._curMenu < 0 || menu._challengeUnlockScreen is { ActiveSelf: true })
+        {
+            hands.TapButton("LaterButton");
+            return;
+        }
+        ShopScreen? shop = menu._menus[(int)MainMenu.Tab.Shop].GetComponent<ShopScreen>();
+        switch (_step)
+        {
+            case Step.Arrive:
+                hands.Wait(LookFrames);
+                _step = Step.OpenShop;
+                break;
+            case Step.OpenShop:
+                TapTab(hands, menu, MainMenu.Tab.Shop);
+                _step = Step.PickWeapon;
+                break;
+            case Step.PickWeapon:
+                _step = CheapestForSale(shop) is { } box && hands.Tap(UIFactory.Rect(box)) ? Step.Buy : Step.OpenPVP;
+                hands.Wait(LookFrames);
+                break;
+            case Step.Buy:
+                if (shop?._buyButton is { Interactable: true, IsActiveAndEnabled: true } buy && hands.Tap(UIFactory.Rect(buy)))
+                {
+                    hands.Wait(LookFrames * 2);
+                }
+                _step = Step.OpenPVP;
+                break;
+            case Step.OpenPVP:
+                TapTab(hands, menu, MainMenu.Tab.PVP);
+                _step = Step.Play;
+                break;
+            case Step.Play:
+                hands.TapButton("PlayButton");
+                _step = Step.Done;
+                break;
+            default:
+                break;
+        }
+    }
+
+    private static void TapTab(AutoplayHands hands, MainMenu menu, MainMenu.Tab tab)
+    {
+        if (menu._tab is { } tabs && tabs._tabButtons[(int)tab].GetComponent<UIRect>() is { } button)
+        {
+            hands.Tap(button);
+            hands.Wait(LookFrames);
+        }
+    }
+
+    private static ShopItemBox? CheapestForSale(ShopScreen? shop)
+    {
+        ShopItemBox? best = null;
+        foreach (ShopItemBox box in shop?.Boxes ?? Array.Empty<ShopItemBox>())
+        {
+            if (box.wpData is { playable: false } data && data.IsUnlocked && data.price <= GameProgress.coins
+                && (best?.wpData is null || data.price < best.wpData.price))
+            {
+                best = box;
+            }
+        }
+        return best;
+    }
+}
