@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
         ["present"] = PresentBench.Run,
         ["weapons"] = WeaponsBench.Run,

@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         var pair = new ShapePair(a, b);
-        if (!_activeContacts.TryAdd(pair, new ActiveContact(e.Normal, e.RelativeVelocity)))
+        if (!_activeContacts.TryAdd(pair, new ActiveContact(e.Normal, e.RelativeVelocity)) || !Heard(pair))
         {
             return;
         }
@@ -130,8 +130,15 @@ public sealed partial class PhysicsWorld
         NotifyContact(new Contact(b.Collider, a.Collider, forB, e.Normal, -e.RelativeVelocity), begin: true);
     }
 
+    /// <summary>Contacts nobody listens to are still tracked, but make no garbage.</summary>
+    private static bool Heard(ShapePair pair) => ContactListeners.AnyOn(pair.A.Collider) || ContactListeners.AnyOn(pair.B.Collider);
+
     private void EndContact(ShapePair pair, ActiveContact was)
     {
+        if (!Heard(pair))
+        {
+            return;
+        }
         NotifyContact(new Contact(pair.A.Collider, pair.B.Collider, NoPoints, -was.Normal, was.RelativeVelocity), begin: false);
         NotifyContact(new Contact(pair.B.Collider, pair.A.Collider, NoPoints, was.Normal, -was.RelativeVelocity), begin: false);
     }

@@ -61,6 +61,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         set => Jitter.SubstepCount = Math.Max(1, value);
     }
 
+    /// <summary>Bodies at rest for about a second fall asleep and cost nothing until something wakes them.</summary>
+    public bool AllowSleeping
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
     /// <summary>Which layers collide; consulted for every pair, every step, and by trigger overlaps.</summary>
     public LayerMatrix Layers { get; } = new();
 

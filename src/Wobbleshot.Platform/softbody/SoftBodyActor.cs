@@ -22,18 +22,15 @@ public sealed class SoftBodyActor : Component
     [NotCopied] internal Vector3 PlacedAt;
     [NotCopied] internal int StepCount;
 
-    /// <summary>The layout to build from; changing it on a loaded actor rebuilds the body where its node is.</summary>
+    /// <summary>The layout to build from; setting it on a live actor (re)builds the body where its node is.</summary>
     public SoftBodyBlueprint? Blueprint
     {
         get => _blueprint;
         set
         {
             _blueprint = value;
-            if (_solver is not null)
-            {
-                _solver.Unload(this);
-                TryLoad();
-            }
+            _solver?.Unload(this);
+            TryLoad();
         }
     }
 
@@ -128,7 +125,7 @@ public sealed class SoftBodyActor : Component
 
     private void TryLoad()
     {
-        if (_blueprint is not null && IsActiveAndEnabled)
+        if (_blueprint is not null && _solver is null && Registered)
         {
             SoftBodySolver.Of(Runtime).Load(this, _blueprint);
         }

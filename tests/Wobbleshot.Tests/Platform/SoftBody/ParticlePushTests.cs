@@ -69,6 +69,10 @@ public sealed class ParticlePushTests
         run.Runtime.DestroyNow(first.SceneObject);
         SoftBodyActor third = run.Runtime.Copy(template.GetComponent<SoftBodyActor>()!);
         Assert.Equal(capacity, third.Solver!.Capacity);
+        SoftBodyActor late = run.Runtime.CreateObject("Late").AddComponent<SoftBodyActor>();
+        Assert.False(late.IsLoaded);
+        late.Blueprint = Cube();
+        Assert.True(late.IsLoaded);
         run.Step(10);
         Assert.Equal(3f, second.GetParticlePosition(0).X, 1);
     }
