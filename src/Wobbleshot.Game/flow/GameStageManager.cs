@@ -1,6 +1,7 @@
 /// <summary>
 /// Creates each duel's stage: a fresh draw for a new battle, the previous stage again on a retry. It outlives
-/// the duel scene, so the stage drawn last is remembered for the whole run.
+/// the duel scene, so the stage drawn last is remembered for the whole run. Give it an object of its own:
+/// the object it lives on is kept across scene loads.
 /// </summary>
 public sealed class GameStageManager : Component
 {
@@ -20,7 +21,8 @@ public sealed class GameStageManager : Component
     {
         if (Instance is not null && Instance != this)
         {
-            Runtime.DestroyNow(SceneObject);
+            // Only this component goes: the scene that brought it keeps whatever else shares its object.
+            Destroy(this);
             return;
         }
         _instance = this;

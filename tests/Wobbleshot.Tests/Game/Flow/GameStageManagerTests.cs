@@ -61,7 +61,7 @@ public sealed class GameStageManagerTests
         first.LoadNextStage();
         run.Step();
         first.RestartScene();
-        run.Step();
+        run.Step(2);
 
         Assert.Same(first, GameStageManager.Instance);
         Assert.Equal(last, first._lastStage);
