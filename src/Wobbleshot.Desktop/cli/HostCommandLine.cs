@@ -31,7 +31,7 @@ public static class HostCommandLine
             HelpName = "PATH",
         };
         var screenshotEvery = NonNegative("--screenshot-every", "With --screenshot, also write PATH-<frame>.png every K frames", "K");
-        var scene = new Option<string>("--scene") { Description = "Start in the named scene instead of the boot scene", HelpName = "NAME" };
+        var scene = new Option<string>("--scene") { Description = "Start in the named scene instead of the boot scene (HostShowcase: the host's own busy test scene)", HelpName = "NAME" };
         var fast = new Option<bool>("--fast") { Description = "No frame cap: frames run back to back with a fixed 1/60 s frame time" };
         var logInput = new Option<bool>("--log-input") { Description = "Log pointer presses, drags and releases as the game receives them" };
         var bench = NonNegative("--bench-frames", "Time N frames after a short warm-up, print the median and p95 frame time, then quit");

@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
     public const int CanvasHeight = 1136;
     public const string Title = "Wobbleshot";
 
-    private bool _everFocused;
+    private readonly FocusTracker _focus = new();
 
     public GameWindow(WindowSize size, bool fullscreen, bool uncapped)
     {
@@ -39,19 +39,8 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>
-    /// Minimised, or out of focus after having had it. A window that never had focus (no window manager,
-    /// as under Xvfb) counts as in front, or a test run would be paused from its first frame.
-    /// </summary>
-    public bool InBackground
-    {
-        get
-        {
-            bool focused = Raylib.IsWindowFocused();
-            _everFocused |= focused;
-            return Raylib.IsWindowMinimized() || (_everFocused && !focused);
-        }
-    }
+    /// <summary>Whether the game is in the background this frame (see <see cref="FocusTracker"/>).</summary>
+    public bool InBackground => _focus.InBackground(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
     /// <summary>Borderless fullscreen: a video-mode switch keeps the window's size on some X servers.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
