@@ -4,6 +4,7 @@ using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Platform.UI;
 
 namespace Wobbleshot.Desktop.Showcase;
@@ -11,12 +12,14 @@ namespace Wobbleshot.Desktop.Showcase;
 /// <summary>
 /// The host's own busy scene: every kind of thing the host draws at once (lit meshes, jelly bodies,
 /// glass, a scrolling aim line, a trail, particles, a full HUD with pictures, fills, a slider, an opacity
-/// group, a rotated badge and a 3D icon) and music with a beat. The frame-time benchmark and the window tests run it.
+/// group, a rotated badge and a 3D icon), a soft-body fighter, and music with a beat. The frame-time benchmark and the window tests run it.
 /// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "HostShowcase";
 
+    private const int BodyLayer = 8;
+    private const int RootLayer = 9;
     private const int GroundLayer = 10;
 
     public const string PlayClicked = ShowcaseHud.PlayClicked;
@@ -61,6 +64,7 @@ public static class ShowcaseScene
         }
         Jelly(rt, "Red Jelly", Color.FromHex("#FF5A5F"), new Vector3(-1.9f, 1.6f, 1f), 0f);
         Jelly(rt, "Blue Jelly", Color.FromHex("#3D8BFF"), new Vector3(1.9f, 1.6f, 1f), 1.7f);
+        Humanoid(rt, new Vector3(0f, 0.5f, 1.2f));
         var glass = new Material("Glass", new Color(0.7f, 0.92f, 1f, 0.35f)) { Blend = BlendMode.Transparent, Smoothness = 0.9f };
         Solid(rt, "Glass", Meshes.RoundedBox(new Vector3(1.6f, 1.6f, 1.6f), 0.25f), glass, new Vector3(0f, 1.3f, 3.2f)).AddComponent<Spinner>().DegreesPerSecond = 20f;
     }
@@ -158,6 +162,19 @@ public static class ShowcaseScene
         SceneObject ground = Solid(rt, name, mesh, Material.Opaque(name, color), position);
         ground.Layer = GroundLayer;
         ground.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>A real soft-body fighter standing on the stage: its skin is rewritten from the particles every frame.</summary>
+    private static void Humanoid(Runtime rt, Vector3 feet)
+    {
+        PhysicsWorld world = PhysicsWorld.Of(rt);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            world.Layers.Set(RootLayer, layer, layer == GroundLayer);
+        }
+        var shape = new HumanoidShape();
+        HumanoidRigParts rig = HumanoidRig.Create(rt, null, shape, HumanoidBuilder.Build(shape, "Showcase Fighter"), feet, RootLayer, BodyLayer);
+        rig.Character.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Fighter", Color.FromHex("#FFC233")) { Smoothness = 0.8f };
     }
 
     private static void Jelly(Runtime rt, string name, Color color, Vector3 position, float phase)
