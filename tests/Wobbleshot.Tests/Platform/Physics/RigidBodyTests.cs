@@ -144,4 +144,51 @@ public sealed class RigidBodyTests
         Assert.Equal(Vector3.Zero, template!.Node.Position);
         Assert.Equal(3f, second.GetComponent<RigidBody>()!.Mass);
     }
+
+    [Fact]
+    public void A_body_placed_by_hand_keeps_its_speed_but_one_driven_by_hand_every_step_does_not_gather_any()
+    {
+        RigidBody? thrown = null;
+        RigidBody? driven = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            thrown = PhysicsScene.Ball(rt, "Thrown", Vector3.Zero);
+            driven = PhysicsScene.Ball(rt, "Driven", new Vector3(5f, 0f, 0f));
+        });
+        thrown!.UseGravity = false;
+        run.Step();
+        thrown.Node.Position = new Vector3(0f, 2f, 0f);
+        thrown.Velocity = new Vector3(4f, 0f, 0f);
+        run.Step();
+        Assert.Equal(4f, thrown.Velocity.X, 3);
+        for (int i = 0; i < 60; i++)
+        {
+            driven!.Node.Position = new Vector3(5f, 1f, 0f);
+            run.Step();
+        }
+        Assert.True(MathF.Abs(driven!.Velocity.Y) < 0.2f, $"a hand-held body gathered {driven.Velocity}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_its_node_pushes_a_dynamic_one_out_of_its_way()
+    {
+        RigidBody? wall = null;
+        RigidBody? ball = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            SceneObject w = rt.CreateObject("Wall");
+            w.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 2f, 2f);
+            wall = w.AddComponent<RigidBody>();
+            wall.IsKinematic = true;
+            ball = PhysicsScene.Ball(rt, "Ball", new Vector3(0.6f, 0f, 0f));
+            ball.UseGravity = false;
+        });
+        for (int i = 0; i < 60; i++)
+        {
+            wall!.Node.Position += new Vector3(0.03f, 0f, 0f);
+            run.Step();
+        }
+        Assert.Equal(1.8f, wall!.Position.X, 3);
+        Assert.True(ball!.Position.X > 1.9f, $"the ball stayed at {ball.Position}");
+    }
 }
