@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.SoftBody;
 
 /// <summary>An arrow: flies nose first and sticks where it lands, in the ground or in a target.</summary>
 public sealed class Arrow : Bullet
@@ -56,6 +57,16 @@ public sealed class Arrow : Bullet
         if (collider is not null)
         {
             collider.Enabled = false;
+        }
+        SoftBodyColliderProxy? pusher = GetComponentInChildren<SoftBodyColliderProxy>(includeInactive: true);
+        if (pusher is not null)
+        {
+            pusher.Enabled = false;
+        }
+        SoftBodyRigidBodyProxy? sweeper = GetComponentInChildren<SoftBodyRigidBodyProxy>(includeInactive: true);
+        if (sweeper is not null)
+        {
+            sweeper.Enabled = false;
         }
     }
 }

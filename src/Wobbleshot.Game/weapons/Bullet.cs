@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
@@ -17,6 +18,8 @@ public class Bullet : Component
     public bool IsExplosion;
 
     public float LifeTime = 5f;
+
+    public AudioClip? _soundOnHitObject;
 
     internal Vector3 _fireDirection;
 
@@ -129,6 +132,7 @@ public class Bullet : Component
         {
             Runtime.Log.Info("damage apply");
         }
+        PlayHitSound();
         LosePower();
         OnHitObject(other);
     }
@@ -140,6 +144,15 @@ public class Bullet : Component
             return;
         }
         Runtime.Log.Info("damage apply");
+        PlayHitSound();
+    }
+
+    private void PlayHitSound()
+    {
+        if (_soundOnHitObject is not null)
+        {
+            AudioManager.Instance?.PlayOneShot(_soundOnHitObject, 1f, Random.Range(1f, 3f));
+        }
     }
 
     private void _fire()

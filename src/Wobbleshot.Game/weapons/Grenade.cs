@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.SoftBody;
 
 /// <summary>A grenade: harmless while it flies and bounces, live from the moment its fuse ends.</summary>
 public sealed class Grenade : Bullet
@@ -11,6 +12,7 @@ public sealed class Grenade : Bullet
     {
         StartSequence(StartTimer(_grenadeTimer));
         Body.AddTorque(Node.Right * Random.Range(1f, 10f), ForceMode.VelocityChange);
+        StartSequence(DelayEnableSoftCollider());
     }
 
     private IEnumerator<Wait> StartTimer(float time)
@@ -21,5 +23,18 @@ public sealed class Grenade : Bullet
         {
             Copy(_explosionEffect, Node.Position, Quaternion.Identity);
         }
+    }
+
+    // Thrown from inside its thrower's reach: pushing the thrower's own soft body at once would knock it over.
+    private IEnumerator<Wait> DelayEnableSoftCollider()
+    {
+        SoftBodyColliderProxy? pusher = GetComponentInChildren<SoftBodyColliderProxy>(includeInactive: true);
+        if (pusher is null)
+        {
+            yield break;
+        }
+        pusher.Enabled = false;
+        yield return Wait.ForSeconds(0.2f);
+        pusher.Enabled = true;
     }
 }

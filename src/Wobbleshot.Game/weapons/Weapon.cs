@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Animation;
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
@@ -28,6 +29,8 @@ public class Weapon : Component
     public float _reloadTime = 1f;
 
     public SceneObject? _gunFireEffect;
+
+    public AudioClip? _shootSound;
 
     public bool _isProjectile;
 
@@ -95,6 +98,10 @@ public class Weapon : Component
         if (_gunFireEffect is not null)
         {
             Copy(_gunFireEffect, Muzzle.Position, Muzzle.Rotation);
+        }
+        if (_shootSound is not null)
+        {
+            AudioManager.Instance?.PlayOneShot(_shootSound, 1f, 1f);
         }
         int before = _rounds;
         _rounds--;

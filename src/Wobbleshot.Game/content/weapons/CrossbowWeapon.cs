@@ -37,6 +37,7 @@ internal static class CrossbowWeapon
         crossbow._maxSpeed = 22f;
         crossbow._arrowSpeedIncrease = 9f;
         crossbow._bullet = Projectile(runtime);
+        crossbow._shootSound = WeaponSounds.Crossbow(runtime);
         crossbow._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_crossbow",
             new MuzzleStyle(Cream, Oak.WithAlpha(0f), 8, 0.07f, 1.5f, 40f));
         WeaponKit.AddGuide(crossbow, Color.Cyan);
@@ -57,6 +58,7 @@ internal static class CrossbowWeapon
         arrow.DamagePoint = 22f;
         arrow.Speed = 15f;
         arrow.LifeTime = 6f;
+        arrow._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         return arrow;
     }
 }

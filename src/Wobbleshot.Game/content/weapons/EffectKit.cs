@@ -35,6 +35,7 @@ internal static class EffectKit
     public static SceneObject Explosion(Runtime runtime, string name, Color fire, float radius)
     {
         SceneObject root = runtime.CreateTemplate(name);
+        root.AddComponent<SpawnSound>()._clip = WeaponSounds.Blast(runtime);
         ParticleEffect smoke = root.AddComponent<ParticleEffect>();
         smoke.Bursts = new[] { new ParticleBurst(0.05f, 16) };
         smoke.Duration = 0.2f;

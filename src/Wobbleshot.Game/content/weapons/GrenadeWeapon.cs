@@ -24,6 +24,7 @@ internal static class GrenadeWeapon
         hand._isProjectile = true;
         hand._aimingAngle = 25f;
         hand._bullet = Projectile(runtime);
+        hand._shootSound = WeaponSounds.Throw(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_grenade",
             new MuzzleStyle(Cream.WithAlpha(0.6f), Cream.WithAlpha(0f), 6, 0.08f, 1f, 50f));
         WeaponKit.AddGuide(hand, Color.Yellow);

@@ -18,6 +18,7 @@ internal static class HatchetWeapon
         hand._isProjectile = true;
         hand._aimingAngle = 18f;
         hand._bullet = Projectile(runtime);
+        hand._shootSound = WeaponSounds.Throw(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_hatchet",
             new MuzzleStyle(Chrome.WithAlpha(0.7f), Steel.WithAlpha(0f), 6, 0.07f, 1.2f, 45f));
         WeaponKit.AddGuide(hand, Color.Orange);
@@ -42,6 +43,7 @@ internal static class HatchetWeapon
         hatchet.DamagePoint = 28f;
         hatchet.Speed = 9f;
         hatchet.LifeTime = 5f;
+        hatchet._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         hatchet.MinRotatationForce = 10f;
         hatchet.MaxRotatationForce = 14f;
         return hatchet;

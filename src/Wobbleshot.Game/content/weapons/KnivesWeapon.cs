@@ -28,6 +28,7 @@ internal static class KnivesWeapon
         hand._isProjectile = true;
         hand._aimingAngle = 12f;
         hand._bullet = Projectile(runtime);
+        hand._shootSound = WeaponSounds.KnifeThrow(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_knife",
             new MuzzleStyle(Chrome.WithAlpha(0.7f), Danger.WithAlpha(0f), 5, 0.06f, 1.5f, 40f));
         WeaponKit.AddGuide(hand, Color.Red);
@@ -47,6 +48,7 @@ internal static class KnivesWeapon
         knife.DamagePoint = 14f;
         knife.Speed = 11f;
         knife.LifeTime = 4f;
+        knife._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         knife.MinRotatationForce = 14f;
         knife.MaxRotatationForce = 18f;
         return knife;

@@ -33,6 +33,7 @@ internal static class MinigunWeapon
         minigun._recoilBack = -0.15f;
         minigun._recoilUp = 0.6f;
         minigun._bullet = Projectile(runtime);
+        minigun._shootSound = WeaponSounds.Minigun(runtime);
         minigun._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_minigun",
             new MuzzleStyle(Color.Yellow, Color.Orange.WithAlpha(0f), 8, 0.13f, 4f, 20f));
         return minigun;
@@ -64,6 +65,7 @@ internal static class MinigunWeapon
         bullet.DamagePoint = 4f;
         bullet.Speed = 26f;
         bullet.LifeTime = 2f;
+        bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }
 }

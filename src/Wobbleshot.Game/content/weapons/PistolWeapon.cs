@@ -27,6 +27,7 @@ internal static class PistolWeapon
         pistol._recoilBack = -0.4f;
         pistol._recoilUp = 3f;
         pistol._bullet = Projectile(runtime);
+        pistol._shootSound = WeaponSounds.Pistol(runtime);
         pistol._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_pistol", new MuzzleStyle(Color.Yellow, Color.Orange.WithAlpha(0f), 10, 0.12f, 3f));
         return pistol;
     }
@@ -41,6 +42,7 @@ internal static class PistolWeapon
         bullet.DamagePoint = 10f;
         bullet.Speed = 18f;
         bullet.LifeTime = 3f;
+        bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }
 }

@@ -1,9 +1,10 @@
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.SoftBody;
 
 /// <summary>
 /// Assembles a projectile template: the damage volume as its first child, a small solid collider, a
-/// body, the merged model and a flight trail.
+/// body, the merged model, a flight trail, and the switches through which it shoves soft bodies.
 /// </summary>
 internal static class ProjectileKit
 {
@@ -37,6 +38,9 @@ internal static class ProjectileKit
         body.ContinuousCollision = true;
         body.AngularDrag = 0f;
         root.AddComponent<SphereCollider>().Radius = shape.Radius;
+        SceneObject pusher = root.AddChild("SoftBodyPush");
+        pusher.AddComponent<SoftBodyColliderProxy>();
+        pusher.AddComponent<SoftBodyRigidBodyProxy>();
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
         trail.Lifetime = shape.TrailTime;
         trail.StartWidth = shape.TrailWidth;

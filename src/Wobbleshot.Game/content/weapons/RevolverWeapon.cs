@@ -28,6 +28,7 @@ internal static class RevolverWeapon
         revolver._recoilBack = -0.8f;
         revolver._recoilUp = 6f;
         revolver._bullet = Projectile(runtime);
+        revolver._shootSound = WeaponSounds.Revolver(runtime);
         revolver._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_revolver",
             new MuzzleStyle(Color.White, Color.Orange.WithAlpha(0f), 16, 0.16f, 4f, 22f, 3));
         return revolver;
@@ -43,6 +44,7 @@ internal static class RevolverWeapon
         bullet.DamagePoint = 16f;
         bullet.Speed = 22f;
         bullet.LifeTime = 3f;
+        bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }
 }

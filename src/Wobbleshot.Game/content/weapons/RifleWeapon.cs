@@ -29,6 +29,7 @@ internal static class RifleWeapon
         rifle._recoilBack = -0.6f;
         rifle._recoilUp = 4f;
         rifle._bullet = Projectile(runtime);
+        rifle._shootSound = WeaponSounds.Rifle(runtime);
         rifle._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_rifle",
             new MuzzleStyle(Color.Yellow, Color.Orange.WithAlpha(0f), 14, 0.14f, 5f, 14f));
         return rifle;
@@ -44,6 +45,7 @@ internal static class RifleWeapon
         bullet.DamagePoint = 11f;
         bullet.Speed = 28f;
         bullet.LifeTime = 2f;
+        bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }
 }

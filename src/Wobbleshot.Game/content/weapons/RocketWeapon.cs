@@ -30,6 +30,7 @@ internal static class RocketWeapon
         launcher._isProjectile = true;
         launcher._aimingAngle = 10f;
         launcher._bullet = Projectile(runtime);
+        launcher._shootSound = WeaponSounds.Rocket(runtime);
         launcher._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_rocket",
             new MuzzleStyle(Color.Yellow, Color.Red.WithAlpha(0f), 30, 0.24f, 3f, 35f, 8));
         WeaponKit.AddGuide(launcher, Color.Orange);

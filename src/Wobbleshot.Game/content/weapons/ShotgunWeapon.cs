@@ -29,6 +29,7 @@ internal static class ShotgunWeapon
         shotgun.bulletCount = 6;
         shotgun.spreadVertical = 5f;
         shotgun._bullet = Projectile(runtime);
+        shotgun._shootSound = WeaponSounds.Shotgun(runtime);
         shotgun._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_shotgun",
             new MuzzleStyle(Color.Yellow, Color.Red.WithAlpha(0f), 26, 0.2f, 5f, 30f, 6));
         return shotgun;
@@ -44,6 +45,7 @@ internal static class ShotgunWeapon
         pellet.DamagePoint = 5f;
         pellet.Speed = 17f;
         pellet.LifeTime = 1.2f;
+        pellet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return pellet;
     }
 }

@@ -31,6 +31,7 @@ internal static class SniperWeapon
         sniper._recoilBack = -1.5f;
         sniper._recoilUp = 12f;
         sniper._bullet = Projectile(runtime);
+        sniper._shootSound = WeaponSounds.Sniper(runtime);
         sniper._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_sniper",
             new MuzzleStyle(Color.White, Color.Cyan.WithAlpha(0f), 22, 0.22f, 7f, 10f, 5));
         return sniper;
@@ -46,6 +47,7 @@ internal static class SniperWeapon
         bullet.DamagePoint = 45f;
         bullet.Speed = 45f;
         bullet.LifeTime = 2f;
+        bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }
 }

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
@@ -44,6 +45,12 @@ public static class WeaponShowcaseScene
         UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(600f, 100f));
         UIText stats = UIFactory.Label(canvas, "Ratings", "", UITheme.SmallSize, Cream);
         UIFactory.Rect(stats).Place(Anchors.Top, new Vector2(0f, -240f), new Vector2(600f, 50f));
+
+        // The shots are heard through the game's sound player, as in a duel: music source first, effects second.
+        SceneObject sound = runtime.CreateObject("AudioManager");
+        sound.AddComponent<AudioManager>();
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<AudioSource>();
 
         WeaponShowcase showcase = runtime.CreateObject("Showcase").AddComponent<WeaponShowcase>();
         showcase._nameText = title;

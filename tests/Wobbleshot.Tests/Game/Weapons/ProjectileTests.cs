@@ -1,5 +1,6 @@
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.SoftBody;
 
 namespace Wobbleshot.Tests.Game.Weapons;
 
@@ -85,6 +86,8 @@ public sealed class ProjectileTests
         Assert.True(body.IsKinematic);
         Assert.Equal(stuckAt, arrow.Node.Position);
         Assert.False(arrow.SceneObject.GetComponentInChildren<Collider>(includeInactive: true)!.Enabled);
+        Assert.False(arrow.SceneObject.GetComponentInChildren<SoftBodyColliderProxy>(includeInactive: true)!.Enabled);
+        Assert.False(arrow.SceneObject.GetComponentInChildren<SoftBodyRigidBodyProxy>(includeInactive: true)!.Enabled);
         Assert.True(range.Run.Logged("Ground"));
     }
 
@@ -104,6 +107,7 @@ public sealed class ProjectileTests
         FixedJoint joint = arrow.SceneObject.RequireComponent<FixedJoint>();
         Assert.Same(target.RequireComponent<RigidBody>(), joint.ConnectedBody);
         Assert.Equal(2f, arrow.SceneObject.RequireComponent<RigidBody>().Mass);
+        Assert.False(arrow.SceneObject.GetComponentInChildren<SoftBodyColliderProxy>(includeInactive: true)!.Enabled);
     }
 
     [Fact]
@@ -117,8 +121,15 @@ public sealed class ProjectileTests
         template._explosionEffect = EffectTemplate(range, "pf_test_blast");
         Grenade grenade = range.Launchable(template, Vector3.Zero, Vector3.UnitZ);
         grenade.Go();
+        SoftBodyColliderProxy pusher = grenade.SceneObject.GetComponentInChildren<SoftBodyColliderProxy>()!;
+        Assert.False(pusher.Enabled);
+        range.Run.StepSeconds(0.15f);
+        Assert.False(pusher.Enabled);
+        range.Run.StepSeconds(0.1f);
+        Assert.True(pusher.Enabled);
+        Assert.True(grenade.SceneObject.GetComponentInChildren<SoftBodyRigidBodyProxy>()!.Enabled);
         Assert.NotEqual(Vector3.Zero, grenade.SceneObject.RequireComponent<RigidBody>().AngularVelocity);
-        range.Run.StepSeconds(0.9f);
+        range.Run.StepSeconds(0.65f);
         Assert.Empty(receiver.Hits);
         Assert.False(grenade.HasPower);
         Assert.Empty(range.Runtime.Scenes.FindAll<ParticleEffect>());

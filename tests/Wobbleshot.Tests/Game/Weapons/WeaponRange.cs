@@ -1,5 +1,7 @@
+using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Weapons;
@@ -32,6 +34,9 @@ internal sealed class WeaponRange : IDisposable
         body.Mass = 0.05f;
         body.ContinuousCollision = true;
         root.AddComponent<SphereCollider>().Radius = 0.05f;
+        SceneObject pusher = root.AddChild("SoftBodyPush");
+        pusher.AddComponent<SoftBodyColliderProxy>();
+        pusher.AddComponent<SoftBodyRigidBodyProxy>();
         T bullet = root.AddComponent<T>();
         bullet.DamagePoint = damage;
         bullet.Speed = speed;
@@ -82,6 +87,21 @@ internal sealed class WeaponRange : IDisposable
     /// <summary>A live projectile copy at <paramref name="at"/>, facing along <paramref name="forward"/>.</summary>
     public T Launchable<T>(T template, Vector3 at, Vector3 forward) where T : Bullet =>
         Runtime.Copy(template, at, Rotations.LookRotation(Vector3.Normalize(forward)));
+
+    /// <summary>The game's sound player, with its music and effects sources; what it plays is recorded.</summary>
+    public RecordingAudioBackend SoundPlayer()
+    {
+        var backend = new RecordingAudioBackend();
+        AudioSystem.Of(Runtime).Backend = backend;
+        Runtime.Build(() =>
+        {
+            SceneObject player = Runtime.CreateObject("AudioManager");
+            player.AddComponent<AudioManager>();
+            player.AddComponent<AudioSource>();
+            player.AddComponent<AudioSource>();
+        });
+        return backend;
+    }
 
     public List<T> Live<T>() where T : class => Runtime.Scenes.FindAll<T>().ToList();
 
