@@ -22,5 +22,6 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenu, 2, MainMenuScene.Build);
         runtime.Scenes.Register(DisplayWeaponUnlock, 6, DisplayWeaponUnlockScene.Build);
         runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
+        FighterShowcaseScene.Register(runtime);
     }
 }

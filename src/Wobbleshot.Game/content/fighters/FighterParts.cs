@@ -1,0 +1,94 @@
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.SoftBody;
+
+/// <summary>The rigid pieces of a fighter: its weapon arm and the hit volumes pinned to its soft body.</summary>
+internal static class FighterParts
+{
+    private static float HalfWidth(HumanoidShape s) => s.TorsoWidthCells * s.CellSize / 2f;
+
+    private static float LegTop(HumanoidShape s) => s.LegCells * s.CellSize;
+
+    private static float TorsoTop(HumanoidShape s) => LegTop(s) + s.TorsoCells * s.CellSize;
+
+    public static Vector3 HeadCentre(HumanoidShape s) => new(0f, TorsoTop(s) + s.HeadCells * s.CellSize / 2f, 0f);
+
+    public static Vector3 TorsoCentre(HumanoidShape s) => new(0f, (LegTop(s) + TorsoTop(s)) / 2f, 0f);
+
+    public static Vector3 LegCentre(HumanoidShape s) => new(0f, LegTop(s) / 2f, 0f);
+
+    /// <summary>The centre of the shoulder stub, one cell out in front of the chest.</summary>
+    public static Vector3 StubCentre(HumanoidShape s) => new(0f, TorsoTop(s) - 1.5f * s.CellSize, HalfWidth(s) + s.CellSize / 2f);
+
+    /// <summary>
+    /// The arm turns about the shoulder stub; its kinematic body carries the joint that holds the weapon,
+    /// and its first child is where a weapon copy is put.
+    /// </summary>
+    public static Node WeaponArm(SceneObject root, HumanoidShape s)
+    {
+        SceneObject arm = root.AddChild("WeaponArm");
+        arm.Layer = root.Layer;
+        arm.Node.Position = StubCentre(s);
+        arm.AddComponent<RigidBody>().IsKinematic = true;
+        SceneObject grip = arm.AddChild("Grip");
+        grip.Node.LocalPosition = new Vector3(0f, 0f, 0.12f);
+        return arm.Node;
+    }
+
+    /// <summary>A trigger volume that projectiles find and that rides the soft body where it was placed.</summary>
+    public static T HitVolume<T>(SceneObject root, SoftBodyActor actor, string name, Vector3 centre, float damageMultiplier)
+        where T : PlayerPart, new()
+    {
+        // Under the root (which stays put until the pin is made, unlike the character node that jumps to
+        // the particles' centre), so the volume also goes away with the root when the fighter dies.
+        SceneObject part = root.AddChild(name);
+        part.Tag = "Player";
+        part.Layer = FighterLayers.HitVolume;
+        part.Node.SetPositionAndRotation(centre, FighterTemplate.LatticeTurn);
+        part.AddComponent<RigidBody>().IsKinematic = true;
+        Collider volume = name switch
+        {
+            "Head" => Sphere(part, HumanoidHeadRadius(actor)),
+            "Body" => Box(part, TorsoSize(actor)),
+            _ => Box(part, LegSize(actor)),
+        };
+        volume.IsTrigger = true;
+        part.AddComponent<AttachToSoftbody>().softbody = actor;
+        T component = part.AddComponent<T>();
+        component.damageMultiplier = damageMultiplier;
+        return component;
+    }
+
+    private static float HumanoidHeadRadius(SoftBodyActor actor) => 0.5f * Extent(actor, HumanoidBuilder.HeadGroup).X + 0.05f;
+
+    private static Vector3 TorsoSize(SoftBodyActor actor) => Extent(actor, HumanoidBuilder.TorsoGroup) + new Vector3(0.1f);
+
+    private static Vector3 LegSize(SoftBodyActor actor) => Extent(actor, HumanoidBuilder.LegsGroup) + new Vector3(0.1f, 0f, 0.1f);
+
+    /// <summary>The size of the box around a group's rest layout.</summary>
+    private static Vector3 Extent(SoftBodyActor actor, int group)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (int i in actor.Groups[group].ParticleIndices)
+        {
+            Vector3 p = actor.Blueprint!.RestPositions[i];
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return max - min;
+    }
+
+    private static SphereCollider Sphere(SceneObject on, float radius)
+    {
+        SphereCollider c = on.AddComponent<SphereCollider>();
+        c.Radius = radius;
+        return c;
+    }
+
+    private static BoxCollider Box(SceneObject on, Vector3 size)
+    {
+        BoxCollider c = on.AddComponent<BoxCollider>();
+        c.Size = size;
+        return c;
+    }
+}

@@ -1,0 +1,46 @@
+using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// A development scene (start it with --scene "FighterShowcase"): two fighters on the pier acting out
+/// a short duel under a fixed camera, for looking at the jelly without playing.
+/// </summary>
+public static class FighterShowcaseScene
+{
+    public const string Name = "FighterShowcase";
+
+    public static void Register(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(Name, -1, Build);
+    }
+
+    private static void Build(Runtime runtime)
+    {
+        SceneObject camera = runtime.CreateObject("Main Camera");
+        camera.Node.Position = new Vector3(0f, 2.6f, -11.5f);
+        camera.Node.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - camera.Node.Position);
+        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        runtime.Copy(DuelStages.Pier(runtime).SceneObject);
+
+        Player template = FighterTemplate.Get(runtime);
+        Weapon pistol = PistolWeapon.Get(runtime);
+        Player left = Spawn(runtime, template, pistol, 1, -1.7f, Color.FromHex("#3D8BFF"));
+        Player right = Spawn(runtime, template, pistol, 2, 1.7f, Color.FromHex("#FF7A3D"));
+        left.SetTarget(right.SceneObject);
+        right.SetTarget(left.SceneObject);
+        FighterShowcase show = runtime.CreateObject("Showcase").AddComponent<FighterShowcase>();
+        show.left = left;
+        show.right = right;
+    }
+
+    private static Player Spawn(Runtime runtime, Player template, Weapon weapon, int id, float x, Color color)
+    {
+        Player p = runtime.Copy(template, new Vector3(x, 0.05f, 0f), Rotations.Euler(0f, x < 0f ? 90f : -90f, 0f));
+        p.SceneObject.Name = "Player" + id;
+        p.Init(id, 100f);
+        p.SetWeapon(weapon);
+        p.SetColor(color);
+        return p;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.SoftBody;
+
+public sealed partial class Player
+{
+    private void OnHeadShot(float damage, Vector3 direction) =>
+        TakeHit(" head shot ", damage, (int)SoftbodyGroup.Head, direction * _headForceMultiply, damage / 20f);
+
+    private void OnBodyShot(float damage, Vector3 direction) =>
+        TakeHit(" body shot ", damage, (int)SoftbodyGroup.Body, direction * _bodyForceMultiply, damage / 50f);
+
+    private void OnLegShot(float damage, Vector3 direction) =>
+        TakeHit(" leg shot ", damage, (int)SoftbodyGroup.Leg, direction * _legForceMultiply, damage / 10f);
+
+    private void TakeHit(string text, float damage, int group, Vector3 push, float knockTime)
+    {
+        Runtime.Log.Info(Name + text + damage.ToString(CultureInfo.InvariantCulture));
+        GotDamage(damage);
+        AddForceToGroup(group, push);
+        KnockDown(knockTime);
+    }
+
+    public void GotDamage(float damage)
+    {
+        if (IsWin || IsDead)
+        {
+            return;
+        }
+        if (!_isSuperMan)
+        {
+            hpRemain -= damage;
+        }
+        if (hpRemain <= 0f)
+        {
+            OnDead(false);
+        }
+    }
+
+    /// <summary>
+    /// Gives every particle of one group the velocity change <paramref name="impulse"/> (times one
+    /// random factor) over the solver's next step, whatever the particle's mass.
+    /// </summary>
+    private void AddForceToGroup(int groupIndex, Vector3 impulse)
+    {
+        if (IsDead || IsKnocked)
+        {
+            return;
+        }
+        float factor = 0.8f + 0.2f * Random.Value;
+        SoftBodyActor softbody = _softbody!;
+        SoftBodySolver solver = softbody.Solver!;
+        Vector3 perStep = impulse * factor / solver.StepLength;
+        IReadOnlyList<int> group = softbody.Groups[groupIndex].ParticleIndices;
+        for (int k = 0; k < group.Count; k++)
+        {
+            int s = softbody.SolverIndices[group[k]];
+            float inverseMass = solver.InverseMasses[s];
+            // A pinned particle (inverse mass 0) cannot be moved by a push.
+            if (inverseMass > 0f)
+            {
+                solver.ExternalForces[s] += new Vector4(perStep / inverseMass, 0f);
+            }
+        }
+    }
+
+    private void SetSoftbodyLooseness(float value)
+    {
+        Loosen(_rootAttach!, value);
+        Loosen(_topAttach!, value);
+    }
+
+    private static void Loosen(SoftBodyAttachment attachment, float compliance)
+    {
+        attachment.Compliance = compliance;
+        attachment.ConstrainOrientation = true;
+        attachment.ConstrainOrientation = false;
+    }
+
+    private void KnockDown(float time)
+    {
+        if (IsDead || IsKnocked)
+        {
+            return;
+        }
+        IsKnocked = true;
+        time = MathF.Min(time, MaxKnockedTime);
+        SetSoftbodyLooseness(0.1f);
+        Runtime.Log.Info("knock " + time.ToString(CultureInfo.InvariantCulture));
+        StartSequence(CheckHeadKnockOnGround());
+        StartSequence(KnockEndTime(time));
+    }
+
+    private IEnumerator<Wait> KnockEndTime(float time)
+    {
+        yield return Wait.ForSeconds(time);
+        IsKnocked = false;
+        SetSoftbodyLooseness(0f);
+    }
+
+    private IEnumerator<Wait> CheckHeadKnockOnGround()
+    {
+        if (HeadOnGround())
+        {
+            yield break;
+        }
+        yield return Wait.ForSeconds(0.5f);
+        if (HeadOnGround())
+        {
+            Runtime.Log.Info("head hit ground");
+            StartSequence(CameraShake.DoShake(0.25f, 1.2f));
+        }
+    }
+
+    private bool HeadOnGround() => PhysicsWorld.Of(Runtime).CheckSphere(_head!.Node.Position, 0.2f, GroundMask);
+
+    private void OnDead(bool isFallDead)
+    {
+        if (IsDead || IsWin)
+        {
+            return;
+        }
+        IsDead = true;
+        hpRemain = 0f;
+        if (!isFallDead)
+        {
+            SplatterEffect splatter = Copy(_splatterEffect!, character!.Position + Vector3.UnitY, Quaternion.Identity);
+            splatter.SetColor(CharacterMaterial.GetColor("_BaseColor"));
+        }
+        DropWeapon();
+        if (_wpFixedJoint is not null)
+        {
+            Destroy(_wpFixedJoint);
+            _wpFixedJoint = null;
+        }
+        _root!.SceneObject.SetActive(false);
+        character!.SceneObject.SetActive(false);
+    }
+}
