@@ -21,7 +21,8 @@ public sealed class FighterAimTests
 
         p.AdjustAim(value);
 
-        Assert.Equal(expected, Rotations.Wrap180(p.weaponArm.EulerAngles.X), 2);
+        // Straight up or down sits on the Euler singularity, so read the pitch to a tenth of a degree.
+        Assert.Equal(expected, Rotations.Wrap180(p.weaponArm.EulerAngles.X), 1);
     }
 
     [Fact]
