@@ -44,6 +44,9 @@ public static class FighterTemplate
         SoftBodyBlueprint blueprint = HumanoidBuilder.Build(Shape, "Fighter");
         HumanoidRigParts rig = HumanoidRig.Create(runtime, top.Node, Shape, blueprint, Vector3.Zero, FighterLayers.Root, FighterLayers.Body);
         rig.Character.Node.LocalRotation = LatticeTurn;
+        // The root sits where the character node will be, at the particles' centre: a knocked fighter's
+        // root is put onto that node every step, and any gap between the two would walk the jelly away.
+        rig.Root.Node.LocalPosition = ParticleCentre(blueprint);
         rig.Root.Tag = "Player";
         rig.Character.Tag = "Player";
         rig.Character.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Fighter Jelly", TemplateColor) { Smoothness = 0.8f };
@@ -66,5 +69,15 @@ public static class FighterTemplate
         player.JumpForceUp = 16f;
         player.JumpForceForward = 1.5f;
         return player;
+    }
+
+    private static Vector3 ParticleCentre(SoftBodyBlueprint blueprint)
+    {
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector3 p in blueprint.RestPositions)
+        {
+            sum += p;
+        }
+        return Vector3.Transform(sum / blueprint.ParticleCount, LatticeTurn);
     }
 }
