@@ -3,7 +3,7 @@ using Wobbleshot.Platform.Physics;
 /// <summary>
 /// The physics layers a fighter uses, and which of them meet. The root only ever stands on the
 /// ground; hit volumes are found by projectiles only; the jelly body meets the stage, shots, dropped
-/// weapons and droplets.
+/// weapons and droplets; droplets pass through each other, so each shows only when it lands.
 /// </summary>
 public static class FighterLayers
 {
@@ -24,5 +24,6 @@ public static class FighterLayers
         layers.Set(HitVolume, Ground, false);
         layers.Set(HitVolume, Body, false);
         layers.Set(HitVolume, Droplet, false);
+        layers.Set(Droplet, Droplet, false);
     }
 }

@@ -17,7 +17,9 @@ public static class SplatterTemplate
     private static SplatterEffect Build(Runtime runtime)
     {
         FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
-        SplatterEffect effect = runtime.CreateTemplate("PF_Splatter").AddComponent<SplatterEffect>();
+        SceneObject root = runtime.CreateTemplate("PF_Splatter");
+        AddPop(root);
+        SplatterEffect effect = root.AddComponent<SplatterEffect>();
         effect._droplet = BuildDroplet(runtime);
         effect._amount = 14;
         effect._minScale = 0.1f;
@@ -25,6 +27,40 @@ public static class SplatterTemplate
         effect._minForce = 2.5f;
         effect._maxForce = 5.5f;
         return effect;
+    }
+
+    /// <summary>
+    /// A quick glossy spray at the moment of the burst; the droplets themselves only show once they
+    /// land on something, so without it a death would read as the fighter simply vanishing.
+    /// </summary>
+    private static void AddPop(SceneObject root)
+    {
+        ParticleEffect pop = root.AddChild("Pop").AddComponent<ParticleEffect>();
+        pop.Bursts = new[] { new ParticleBurst(0f, 36) };
+        pop.Duration = 0.1f;
+        pop.MaxParticles = 36;
+        pop.Shape = EmitterShape.Sphere;
+        pop.ShapeRadius = 0.35f;
+        pop.LifetimeMin = 0.35f;
+        pop.LifetimeMax = 0.7f;
+        pop.SpeedMin = 2f;
+        pop.SpeedMax = 5f;
+        pop.SizeMin = 0.08f;
+        pop.SizeMax = 0.2f;
+        pop.SizeAtEnd = 0.3f;
+        pop.GravityScale = 0.8f;
+        pop.Drag = 1.5f;
+        pop.StartColor = new Color(1f, 1f, 1f, 0.9f);
+        pop.EndColor = new Color(1f, 0.95f, 0.85f, 0f);
+        pop.SharedMaterial = new Material("Splatter Pop", Color.White)
+        {
+            Blend = BlendMode.Transparent,
+            Unlit = true,
+            DoubleSided = true,
+            MainTexture = Textures.SoftDot(32, 0.5f),
+        };
+        pop.CastShadows = false;
+        pop.EndAction = EffectEndAction.Destroy;
     }
 
     private static SplatterDroplet BuildDroplet(Runtime runtime)

@@ -93,4 +93,19 @@ public sealed class FighterAimTests
         Assert.Equal(multiplier, rig.P1.weapon!.damageMultiplier, 5);
         Assert.Equal(1f, rig.P2.weapon!.damageMultiplier);
     }
+
+    [Fact]
+    public void Without_a_target_the_arm_keeps_its_fixed_yaw()
+    {
+        using FighterRig rig = FighterRig.Start();
+        Player p = rig.P1;
+        p.SetTarget(rig.Runtime.Scenes.FindObject("Ground")!);
+        p.Moveable = true;
+
+        p.AdjustAim(90f);
+
+        Assert.Contains(rig.Run.Log, l => l.Level == LogLevel.Warning && l.Text == "no ITarget found");
+        Assert.Equal(270f, p.weaponArm.EulerAngles.Y, 1);
+        Assert.Equal(0f, Rotations.Wrap180(p.weaponArm.EulerAngles.X), 1);
+    }
 }
