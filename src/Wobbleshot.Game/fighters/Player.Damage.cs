@@ -23,6 +23,11 @@ public sealed partial class Player
 
     public void GotDamage(float damage)
     {
+        float pitch = 1f + Random.Value;
+        if (_soundOnDamage is not null)
+        {
+            AudioManager.Instance?.PlayOneShot(_soundOnDamage, 1f, pitch);
+        }
         if (IsWin || IsDead)
         {
             return;
