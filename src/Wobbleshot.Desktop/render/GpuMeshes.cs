@@ -16,8 +16,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
 
-    public int Count => _entries.Count;
-
     /// <summary>The uploaded mesh for <paramref name="mesh"/>, current as of its version, drawing its live indices.</summary>
     public RlMesh Get(Mesh mesh, int frame)
     {

@@ -9,8 +9,5 @@ internal static class RaylibColor
 {
     public static RlColor From(in Color c) => new(c.ByteAt(0), c.ByteAt(1), c.ByteAt(2), c.ByteAt(3));
 
-    public static RlColor From(in Color c, float alphaFactor) =>
-        new(c.ByteAt(0), c.ByteAt(1), c.ByteAt(2), (byte)MathF.Round(Math.Clamp(c.A * alphaFactor, 0f, 1f) * 255f));
-
     public static Vector3 Rgb(in Color c) => new(c.R, c.G, c.B);
 }

@@ -29,8 +29,4 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         float yDown = (window.Y - OffsetY) / Scale;
         return new Vector2(x, CanvasHeight - yDown);
     }
-
-    /// <summary>A canvas pixel (origin bottom left, y up) as a window point (origin top left, y down).</summary>
-    public Vector2 CanvasToWindow(Vector2 canvas) =>
-        new(OffsetX + canvas.X * Scale, OffsetY + (CanvasHeight - canvas.Y) * Scale);
 }

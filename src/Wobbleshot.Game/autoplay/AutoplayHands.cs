@@ -28,11 +28,6 @@ public sealed class AutoplayHands
     /// <summary>The frame being polled.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Frames since the current scene became active.</summary>
-    public int FramesInScene => Frame - SceneStartFrame;
-
-    internal int SceneStartFrame { get; set; }
-
     /// <summary>A gesture or wait is still under way.</summary>
     public bool Busy => Frame < _busyUntil;
 

@@ -8,6 +8,4 @@ public static class AutoplayScripts
 
     public static AutoplayScript? For(string sceneName) =>
         ByScene.TryGetValue(sceneName, out Func<AutoplayScript>? make) ? make() : null;
-
-    public static IReadOnlyCollection<string> Scenes => ByScene.Keys;
 }

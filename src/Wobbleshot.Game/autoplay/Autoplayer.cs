@@ -22,9 +22,6 @@ public sealed class Autoplayer : IInputSource
         _hands = new AutoplayHands(runtime, _input);
     }
 
-    /// <summary>The script playing the active scene, if it has one.</summary>
-    public AutoplayScript? Script => _script;
-
     public void Poll(int frameNumber, InputFrame frame)
     {
         _hands.BeginFrame(frameNumber);
@@ -33,7 +30,6 @@ public sealed class Autoplayer : IInputSource
         {
             _scene = active;
             _script = _scriptFor(active.Name);
-            _hands.SceneStartFrame = frameNumber;
             _hands.Reset();
             _runtime.Log.Info(_script is null
                 ? $"autoplay: no script for scene \"{active.Name}\", waiting"

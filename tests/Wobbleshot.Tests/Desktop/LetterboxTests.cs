@@ -30,8 +30,7 @@ public sealed class LetterboxTests
 
         AssertNear(new Vector2(0, 1136), box.WindowToCanvas(topLeft));
         AssertNear(new Vector2(640, 0), box.WindowToCanvas(topLeft + new Vector2(box.Width, box.Height)));
-        Vector2 p = new(123, 456);
-        AssertNear(p, box.WindowToCanvas(box.CanvasToWindow(p)));
+        AssertNear(new Vector2(320, 568), box.WindowToCanvas(topLeft + new Vector2(box.Width, box.Height) * 0.5f));
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
