@@ -52,7 +52,7 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(topBar.B > topBar.R && topBar.R < 80, $"top bar panel drawn as {topBar}");
     }
 
-    [WindowFact]
+    [WindowFact("xdotool")]
     public void MouseDragInTheWindowReachesTheGamePointerInCanvasPixels()
     {
         Assert.True(HostProcess.OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool)");
@@ -77,7 +77,7 @@ public sealed partial class WindowTests : IDisposable
         Assert.Contains("Wobbleshot stopped after", r.Stdout);
     }
 
-    [WindowFact]
+    [WindowFact("pulseaudio", "parec")]
     public void WithASoundDeviceTheGamesSoundReachesIt()
     {
         Assert.True(HostProcess.OnPath("pulseaudio"), "pulseaudio is not installed (apt-get install pulseaudio)");

@@ -10,8 +10,6 @@ public static class HostProcess
     /// <summary>The host's entry assembly, copied beside the tests by the project reference.</summary>
     public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Wobbleshot.dll");
 
-    public static bool XvfbAvailable => OnPath("xvfb-run");
-
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
