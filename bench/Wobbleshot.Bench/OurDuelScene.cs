@@ -32,7 +32,7 @@ public sealed class OurDuelScene : IDisposable
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         foreach (Vector3 feet in ShotPlan.Fighters)
         {
-            HumanoidRig.Create(rt, null, shape, blueprint, feet, RootLayer, BodyLayer);
+            Actors.Add(HumanoidRig.Create(rt, null, shape, blueprint, feet, RootLayer, BodyLayer).Actor);
         }
         for (int i = 0; i < _shots.Length; i++)
         {
@@ -50,6 +50,8 @@ public sealed class OurDuelScene : IDisposable
     }
 
     public PhysicsWorld World { get; }
+
+    public List<SoftBodyActor> Actors { get; } = new();
 
     /// <summary>Relaunches the shots that are due (not timed).</summary>
     public void Prepare()

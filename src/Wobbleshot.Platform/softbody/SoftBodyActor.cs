@@ -22,6 +22,10 @@ public sealed class SoftBodyActor : Component
     [NotCopied] internal Vector3 PlacedAt;
     [NotCopied] internal int StepCount;
 
+    /// <summary>The box around the particles after the last step (before the first: everywhere).</summary>
+    [NotCopied] internal Vector3 BoundsMin = new(float.MinValue);
+    [NotCopied] internal Vector3 BoundsMax = new(float.MaxValue);
+
     /// <summary>The layout to build from; setting it on a live actor (re)builds the body where its node is.</summary>
     public SoftBodyBlueprint? Blueprint
     {
@@ -104,6 +108,8 @@ public sealed class SoftBodyActor : Component
         _surface = blueprint.Surface is null ? null : new SoftBodySurface(blueprint.Surface);
         PlacedAt = Node.Position;
         StepCount = 0;
+        BoundsMin = new Vector3(float.MinValue);
+        BoundsMax = new Vector3(float.MaxValue);
     }
 
     internal void Unloaded()

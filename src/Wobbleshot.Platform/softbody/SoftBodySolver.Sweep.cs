@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Jitter2.SoftBodies;
@@ -34,6 +35,10 @@ public sealed partial class SoftBodySolver
         {
             return;
         }
+        if (!NearAnyActor(j.Position, travel, radius))
+        {
+            return;
+        }
         _sweptLayer = rb.SceneObject.Layer;
         if (Physics.Jitter.DynamicTree.SweepCastSphere(radius, j.Position, travel, 1f, _softOnly, null,
                 out IDynamicTreeProxy? _, out JVector _, out JVector _, out JVector _, out float lambda)
@@ -41,6 +46,23 @@ public sealed partial class SoftBodySolver
         {
             j.Position += travel * lambda + travel * (SweepOvershoot / distance);
         }
+    }
+
+    /// <summary>Most shots are nowhere near a soft body: their path's box misses every actor's box.</summary>
+    private bool NearAnyActor(Vector3 from, Vector3 travel, float radius)
+    {
+        Vector3 min = Vector3.Min(from, from + travel) - new Vector3(radius);
+        Vector3 max = Vector3.Max(from, from + travel) + new Vector3(radius);
+        for (int i = 0; i < _actors.Count; i++)
+        {
+            SoftBodyActor a = _actors[i];
+            if (min.X <= a.BoundsMax.X && max.X >= a.BoundsMin.X && min.Y <= a.BoundsMax.Y && max.Y >= a.BoundsMin.Y
+                && min.Z <= a.BoundsMax.Z && max.Z >= a.BoundsMin.Z)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool SoftShapeOnSweptLayer(IDynamicTreeProxy proxy) =>

@@ -94,6 +94,7 @@ public sealed partial class SoftBodySolver : IStepParticipant
         {
             SoftBodyActor actor = _actors[i];
             Vector3 sum = Vector3.Zero;
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             int start = actor.SolverStart;
             int count = actor.ParticleCount;
             for (int s = start; s < start + count; s++)
@@ -101,7 +102,11 @@ public sealed partial class SoftBodySolver : IStepParticipant
                 Vector3 p = _particles[s]!.Position;
                 RenderablePositions[s] = p;
                 sum += p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
+            actor.BoundsMin = min;
+            actor.BoundsMax = max;
             actor.StepCount++;
             actor.PlaceNode(sum / count);
         }
@@ -166,6 +171,8 @@ public sealed partial class SoftBodySolver : IStepParticipant
             RenderablePositions[s] += delta;
         }
         actor.PlacedAt = actor.Node.Position;
+        actor.BoundsMin += delta;
+        actor.BoundsMax += delta;
     }
 
     private Quaternion FitOrientation(int s)

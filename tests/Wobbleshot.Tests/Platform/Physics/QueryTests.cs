@@ -69,5 +69,7 @@ public sealed class QueryTests
         Assert.True(run.World().SphereCast(new Vector3(0f, 5f, 0f), 0.5f, -Vector3.UnitY, 10f, ~0, out RaycastHit hit));
         Assert.Equal("Crate", hit.Collider.Name);
         Assert.Equal(3f, hit.Distance, 2);
+        Assert.Equal(1.5f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y > 0.99f, $"normal {hit.Normal} should face the caster");
     }
 }
