@@ -52,6 +52,22 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(topBar.B > topBar.R && topBar.R < 80, $"top bar panel drawn as {topBar}");
     }
 
+    [WindowFact]
+    public void FastRunsWithOneSeedDrawTheSameFrames()
+    {
+        PngPixels[] shots = new PngPixels[2];
+        for (int i = 0; i < shots.Length; i++)
+        {
+            string shot = Path.Combine(_dir, $"run{i}.png");
+            HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "5",
+                "--data-dir", Path.Combine(_dir, $"data{i}"), "--screenshot", shot);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            shots[i] = PngPixels.Read(shot);
+        }
+
+        Assert.True(shots[0].Data.AsSpan().SequenceEqual(shots[1].Data), "two runs with the same seed drew different frames");
+    }
+
     [WindowFact("xdotool")]
     public void MouseDragInTheWindowReachesTheGamePointerInCanvasPixels()
     {
