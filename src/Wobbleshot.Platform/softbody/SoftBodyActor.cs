@@ -60,14 +60,8 @@ public sealed class SoftBodyActor : Component
 
     public ParticleGroup? FindGroup(string name)
     {
-        foreach (ParticleGroup g in Groups)
-        {
-            if (g.Name == name)
-            {
-                return g;
-            }
-        }
-        return null;
+        int index = GroupIndexOf(name);
+        return index < 0 ? null : Groups[index];
     }
 
     public int GroupIndexOf(string name)

@@ -165,7 +165,7 @@ public sealed class SoftBodyAttachment : Component
         {
             if (socket.IsValid)
             {
-                _boundBody?.Body?.Jitter.World.Remove(socket);
+                socket.Body1.World.Remove(socket);
             }
         }
         _sockets = Array.Empty<BallSocket>();
@@ -198,9 +198,10 @@ public sealed class SoftBodyAttachment : Component
         {
             return;
         }
-        foreach (int i in group.ParticleIndices)
+        IReadOnlyList<int> indices = group.ParticleIndices;
+        for (int k = 0; k < indices.Count; k++)
         {
-            solver.Particle(_boundActor.SolverIndices[i]).SetActivationState(true);
+            solver.Particle(_boundActor.SolverIndices[indices[k]]).SetActivationState(true);
         }
     }
 }
