@@ -22,6 +22,7 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenu, 2, MainMenuScene.Build);
         runtime.Scenes.Register(DisplayWeaponUnlock, 6, DisplayWeaponUnlockScene.Build);
         runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
+        runtime.Scenes.Register(ArmedShowcaseScene.Name, -1, ArmedShowcaseScene.Build);
         FighterShowcaseScene.Register(runtime);
     }
 }

@@ -23,6 +23,11 @@ public sealed class GrenadeHand : Weapon
         Init();
         _guide = GetComponentInChildren<AimGuide>();
         _guide?.Hide();
+        if (_useSpeedByTargetDistance)
+        {
+            _target = GetComponentInParent<Player>()?.leg.Node;
+            Runtime.Log.Info(Node.Root.Name);
+        }
     }
 
     public override void OnAiming()

@@ -2,15 +2,24 @@ using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// Shows every weapon in turn on a display spot with its name and ratings: it sways for a moment, then
-/// levels, aims (lobbing weapons draw their arc, the crossbow charges) and fires once, so each one's
-/// look, motion, muzzle effect, sound and projectile can be looked over in the real window.
+/// Shows every weapon in turn with its name and ratings, on a display spot (it sways for a moment, then
+/// levels) or in a fighter's hand; then it aims (lobbing weapons draw their arc, the crossbow charges)
+/// and fires once, so each one's look, motion, muzzle effect, sound and projectile can be looked over
+/// in the real window.
 /// </summary>
 public sealed class WeaponShowcase : Component
 {
     public List<WeaponInfo> _weapons = new();
 
     public Node? _spot;
+
+    /// <summary>When set, the weapons are shown in this fighter's hand instead of on the spot.</summary>
+    public Player? _holder;
+
+    /// <summary>How far the holder raises its arm from hanging down when it starts to aim, in degrees.</summary>
+    public float RaiseArm = 96f;
+
+    private bool _raised;
 
     public UIText? _nameText;
 
@@ -46,6 +55,15 @@ public sealed class WeaponShowcase : Component
             return;
         }
         float t = (float)Time.ScaledTime - _shownAt;
+        if (_holder is not null)
+        {
+            if (t >= AimAt)
+            {
+                _holder.AdjustAim(_raised ? 0f : RaiseArm);
+                _raised = true;
+            }
+            return;
+        }
         float sway = t < AimAt ? SwayDegrees * MathF.Sin(t * 1.6f) * (1f - t / AimAt) : 0f;
         Quaternion turn = Rotations.Euler(0f, 90f + sway, 0f);
         // Turn about the weapon's middle, not its grip, so it stays centred on the spot.
@@ -63,7 +81,14 @@ public sealed class WeaponShowcase : Component
         {
             Show(_weapons[i]);
             yield return Wait.ForSeconds(ShootAt);
-            _shown!.Shoot();
+            if (_holder is not null)
+            {
+                _holder.Shoot();
+            }
+            else
+            {
+                _shown!.Shoot();
+            }
             yield return Wait.ForSeconds(HoldTime - ShootAt);
         }
     }
@@ -74,6 +99,15 @@ public sealed class WeaponShowcase : Component
         {
             Destroy(_shown.SceneObject);
         }
+        Label(info);
+        _shownAt = (float)Time.ScaledTime;
+        if (_holder is not null)
+        {
+            _shown = _holder.SetWeapon(info.weapon!);
+            _holder.AdjustAim(-180f);
+            _raised = false;
+            return;
+        }
         _shown = Copy(info.weapon!);
         _shown.SceneObject.RequireComponent<RigidBody>().IsKinematic = true;
         BoxCollider bounds = _shown.SceneObject.RequireComponent<BoxCollider>();
@@ -81,7 +115,10 @@ public sealed class WeaponShowcase : Component
         _scale = DisplayLength / MathF.Max(MathF.Max(size.X, size.Y), MathF.Max(size.Z, 0.1f));
         _centre = bounds.Center;
         _shown.Node.LocalScale = new Vector3(_scale);
-        _shownAt = (float)Time.ScaledTime;
+    }
+
+    private void Label(WeaponInfo info)
+    {
         if (_nameText is not null)
         {
             _nameText.Text = info.name.ToUpperInvariant();

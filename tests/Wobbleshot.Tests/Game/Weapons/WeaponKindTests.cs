@@ -191,6 +191,30 @@ public sealed class WeaponKindTests
         Assert.Equal(4f, hand._curSpeed, 3);
     }
 
+    [Fact]
+    public void A_grenade_hand_under_a_fighter_measures_its_throw_from_the_fighters_legs()
+    {
+        using var range = new WeaponRange();
+        Player fighter = range.Runtime.Copy(FighterTemplate.Get(range.Runtime), Vector3.Zero, Quaternion.Identity);
+        fighter.SceneObject.Name = "Player1";
+        GrenadeHand template = range.WeaponTemplate<GrenadeHand>(range.BulletTemplate<Grenade>(speed: 6f, gravity: true), g =>
+        {
+            g._useSpeedByTargetDistance = true;
+            g.SpeedPerDistance = 3f;
+            g.MaxSpeed = 100f;
+        });
+        GrenadeHand hand = range.Runtime.Copy(template, fighter.Node);
+        hand.Node.LocalPosition = new Vector3(0f, 2f, 0f);
+        range.Run.Step();
+
+        Assert.Same(fighter.leg.Node, hand._target);
+        Assert.True(range.Run.Logged("Player1"));
+        hand.OnAiming();
+        float distance = Vector3.Distance(fighter.leg.Node.Position, hand.Node.Position);
+        Assert.Equal(distance * 3f, hand._curSpeed, 3);
+        Assert.Contains(range.Run.Log, l => l.Text.StartsWith("distance ", StringComparison.Ordinal) && l.Text.Contains(" spd ", StringComparison.Ordinal));
+    }
+
     /// <summary>Aims every frame for <paramref name="seconds"/>, as a held finger does.</summary>
     private static void Aim(WeaponRange range, Weapon weapon, float seconds)
     {
