@@ -3,6 +3,7 @@ public static class AutoplayScripts
 {
     private static readonly Dictionary<string, Func<AutoplayScript>> ByScene = new(StringComparer.Ordinal)
     {
+        [GameScenes.GamePlayPVP] = static () => new DuelAutoplay(),
         [GameScenes.MainMenu] = static () => new MainMenuAutoplay(),
     };
 

@@ -8,18 +8,27 @@ public sealed class GameUI : Component
 {
     private static GameUI? _instance;
 
+    public PlayerStateDisp? pf_playerStatDisp;
     public UIImage? _resultTextImage;
     public Picture? _winSprite;
     public Picture? _loseSprite;
     public DamageNumbers? _damageNumbers;
+    public ResultScreen? _resultScreen;
+    public RetryScreen? _retryScreen;
     public UIText? _hintText;
     public SceneObject? pf_getCoinScreen;
+
+    private Dictionary<int, PlayerStateDisp>? _playerStatDisps;
 
     static GameUI() => StaticState.Register(() => _instance = null);
 
     public static GameUI? Instance => _instance is { IsAlive: true } ? _instance : null;
 
     public UICoinPanel? coinPanel { get; private set; }
+
+    public PlayerStateDisp? P1StateDisp => StateDisp(1);
+
+    public PlayerStateDisp? P2StateDisp => StateDisp(2);
 
     protected override void OnCreate()
     {
@@ -34,8 +43,26 @@ public sealed class GameUI : Component
     protected override void OnFirstRun()
     {
         _resultTextImage?.SceneObject.SetActive(false);
+        _resultScreen?.SceneObject.SetActive(false);
+        _retryScreen?.Hide();
         coinPanel = FindFirst<UICoinPanel>();
     }
+
+    public void CreateHPBar(Player p)
+    {
+        _playerStatDisps ??= new Dictionary<int, PlayerStateDisp>();
+        if (pf_playerStatDisp is null || _playerStatDisps.ContainsKey(p.id))
+        {
+            return;
+        }
+        PlayerStateDisp bar = Copy(pf_playerStatDisp, Node);
+        bar.SetPlayer(p, p.id == 1 ? "Player" : AIName.GetRandomName());
+        _playerStatDisps[p.id] = bar;
+    }
+
+    public void ShowStateDisp(int player) => (player == 1 ? P1StateDisp : P2StateDisp)?.SceneObject.SetActive(true);
+
+    public void HideStateDisp(int player) => (player == 1 ? P1StateDisp : P2StateDisp)?.SceneObject.SetActive(false);
 
     public void ShowResultTextImage(bool isWin)
     {
@@ -64,6 +91,8 @@ public sealed class GameUI : Component
         screen.Show(bonus);
     }
 
+    public void ShowRetry() => _retryScreen?.Show();
+
     public void ShowDamageNumbers(float damageAmount, Vector3 position)
     {
         if (_damageNumbers is not null)
@@ -84,4 +113,7 @@ public sealed class GameUI : Component
     public void HideHintText() => _hintText?.SceneObject.SetActive(false);
 
     public void OnGameStart(UIButton button) => GameManager.Instance?.PlayPVP();
+
+    private PlayerStateDisp? StateDisp(int id) =>
+        _playerStatDisps is not null && _playerStatDisps.TryGetValue(id, out PlayerStateDisp? bar) ? bar : null;
 }

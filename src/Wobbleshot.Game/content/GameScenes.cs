@@ -19,6 +19,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Boot, 0, BootScene.Build);
         runtime.Scenes.Register(InitGame, 1, InitGameScene.Build);
+        runtime.Scenes.Register(GamePlayPVP, 4, DuelScene.Build);
         runtime.Scenes.Register(MainMenu, 2, MainMenuScene.Build);
         runtime.Scenes.Register(DisplayWeaponUnlock, 6, DisplayWeaponUnlockScene.Build);
         runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);

@@ -1,0 +1,225 @@
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Game.Battle;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GamePlayTests
+{
+    [Theory]
+    [InlineData(4.8f, 0)]
+    [InlineData(4.81f, 1)]
+    public void Only_fighters_farther_than_4_8_apart_are_ordered_to_jump(float distance, int jumps)
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.StartFighting(run, handRules: true);
+        int before = DuelRun.Play.JumpOrders;
+        DuelRun.Play.ApplyRules(distance);
+        Assert.Equal(jumps, DuelRun.Play.JumpOrders - before);
+    }
+
+    [Theory]
+    [InlineData(1.2f, 0)]
+    [InlineData(1.19f, 1)]
+    public void Only_fighters_closer_than_1_2_are_pushed_apart_even_in_the_first_second_and_a_half(float distance, int slides)
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.Press(run);
+        DuelRun.Play.Enabled = false;
+        int before = DuelRun.Play.SlideOrders;
+        DuelRun.Play.ApplyRules(distance);
+        Assert.Equal(slides, DuelRun.Play.SlideOrders - before);
+    }
+
+    [Fact]
+    public void No_jump_is_ordered_in_the_first_second_and_a_half_and_jumps_are_a_second_apart()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.Press(run);
+        DuelRun.Play.Enabled = false;
+        DuelRun.Play.ApplyRules(10f);
+        run.StepSeconds(1.4f);
+        DuelRun.Play.ApplyRules(10f);
+        Assert.Equal(0, DuelRun.Play.JumpOrders);
+        Assert.False(DuelRun.Play.CanJump);
+        run.StepSeconds(0.2f);
+        Assert.True(DuelRun.Play.CanJump);
+        int start = DuelRun.Play.JumpOrders;
+        DuelRun.Play.ApplyRules(10f);
+        Assert.True(DuelRun.Play.IsJumpCoolingDown);
+        run.StepSeconds(0.9f);
+        DuelRun.Play.ApplyRules(10f);
+        Assert.Equal(start + 1, DuelRun.Play.JumpOrders);
+        run.StepSeconds(0.15f);
+        DuelRun.Play.ApplyRules(10f);
+        Assert.Equal(start + 2, DuelRun.Play.JumpOrders);
+    }
+
+    [Fact]
+    public void When_both_die_in_one_step_player_1_wins_and_the_refused_jump_still_cools_down()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.StartFighting(run, handRules: true);
+        GamePlay play = DuelRun.Play;
+        play.Player1!.IsDead = true;
+        play.Player2!.IsDead = true;
+        int jumps = play.JumpOrders;
+        play.ApplyRules(8f);
+        Assert.Equal(jumps + 1, play.JumpOrders);
+        Assert.True(play.IsJumpCoolingDown);
+        Assert.True(play.IsBattleEnded);
+        Assert.True(GameProgress.isP1Win);
+        Assert.True(play.Player1.IsWin);
+    }
+
+    [Fact]
+    public void Stage_1_starts_player_1_at_100_plus_the_hit_point_stat()
+    {
+        using HeadlessRunner run = DuelRun.Start(() =>
+        {
+            GameProgress.playerStatHP = 20;
+            GameProgress.pvpBattleStage = 1;
+            GameProgress.playerHPRemain = 55;
+        });
+        Assert.Equal(120f, DuelRun.Play.Player1!.hpRemain);
+        Assert.Equal(120f, DuelRun.Play.Player1.maxHP);
+        Assert.Equal(100f, DuelRun.Play.Player2!.hpRemain);
+    }
+
+    [Fact]
+    public void Winning_stage_2_with_40_left_starts_stage_3_at_70_and_a_retry_there_at_100()
+    {
+        using HeadlessRunner run = DuelRun.Start(() => GameProgress.pvpBattleStage = 2);
+        DuelRun.StartFighting(run);
+        DuelRun.Play.Player1!.hpRemain = 40f;
+        DuelRun.Play._battleEnd(true);
+        run.StepSeconds(3.1f);
+        DuelRun.Play.OnGetCoin(250);
+        run.Step(3);
+        Assert.Equal(3, GameProgress.pvpBattleStage);
+        Assert.Equal(70f, DuelRun.Play.Player1!.hpRemain);
+
+        DuelRun.StartFighting(run);
+        DuelRun.Play._battleEnd(false);
+        run.StepSeconds(3.1f);
+        GameManager.Instance!.RetryBattle();
+        run.Step(3);
+        Assert.Equal(3, GameProgress.pvpBattleStage);
+        Assert.Equal(100f, DuelRun.Play.Player1!.hpRemain);
+    }
+
+    [Theory]
+    [InlineData(1, 1.4964f)]
+    [InlineData(20, 0.06f)]
+    public void The_opponents_reaction_time_follows_the_level(int level, float expected)
+    {
+        using HeadlessRunner run = DuelRun.Start(() => GameProgress.pvpLevel = level);
+        AIControl ai = DuelRun.Play.AI!;
+        Assert.Equal(expected, ai.responseTime, 4);
+        Assert.True(run.Logged("ai resp " + ai.responseTime.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_win_opens_the_coin_screen_three_seconds_after_the_death(bool freeOffer)
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        GameManager.Instance!._freeOffer = freeOffer;
+        DuelRun.StartFighting(run);
+        DuelRun.Play.Player2!.IsDead = true;
+        run.Step();
+        Assert.True(DuelRun.Play.IsBattleEnded);
+        run.StepSeconds(2.9f);
+        Assert.Null(run.Runtime.Scenes.FindFirst<GetCoinScreen>());
+        run.StepSeconds(0.15f);
+        GetCoinScreen screen = run.Runtime.Scenes.FindFirst<GetCoinScreen>()!;
+        Assert.Equal(250, screen._baseCoins);
+        Assert.Equal(freeOffer || brunx.adz.Adz.Instance is not null, screen._bonusWheel!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loss_opens_the_retry_screen_three_seconds_after_the_death()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.StartFighting(run);
+        DuelRun.Play.Player1!.IsDead = true;
+        run.StepSeconds(2.9f);
+        RetryScreen retry = run.Runtime.Scenes.FindAll<RetryScreen>(includeInactive: true).Single();
+        Assert.False(retry.SceneObject.ActiveSelf);
+        run.StepSeconds(0.2f);
+        Assert.True(retry.SceneObject.ActiveSelf);
+        Assert.False(GameProgress.isP1Win);
+    }
+
+    [Fact]
+    public void A_new_battle_never_repeats_the_last_opponent_colour_and_a_retry_keeps_it()
+    {
+        for (int last = 0; last < DuelPalette.Opponents.Length; last++)
+        {
+            int previous = last;
+            using HeadlessRunner run = DuelRun.Start(() => GameProgress.lastAIColorIndex = previous, seed: 10 + last);
+            Assert.NotEqual(previous, GameProgress.lastAIColorIndex);
+        }
+        using HeadlessRunner retry = DuelRun.Start(() =>
+        {
+            GameProgress.lastAIColorIndex = 2;
+            GameProgress.isRetry = true;
+        });
+        Assert.Equal(2, GameProgress.lastAIColorIndex);
+    }
+
+    [Fact]
+    public void A_bonus_whose_ad_cannot_be_shown_still_pays_the_base_coins()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        if (brunx.adz.Adz.Instance is { } adz)
+        {
+            run.Runtime.DestroyNow(adz.SceneObject);
+        }
+        DuelRun.StartFighting(run);
+        DuelRun.Play._battleEnd(true);
+        run.StepSeconds(3.1f);
+        int coins = GameProgress.coins;
+        DuelRun.Play.OnGetBonusCoin(2000);
+        Assert.Equal(coins + 250, GameProgress.coins);
+        Assert.Contains(run.Log, l => l.Level == LogLevel.Warning && l.Text == "no rewarded ad to show");
+    }
+
+    [Fact]
+    public void A_single_opponent_colour_is_simply_reused()
+    {
+        var random = new SharedRandom(4);
+        Assert.Equal(0, GamePlay.DrawOpponentColor(1, 0, random));
+        Assert.Equal(0, GamePlay.DrawOpponentColor(1, -1, random));
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.NotEqual(1, GamePlay.DrawOpponentColor(3, 1, random)));
+    }
+
+    [Fact]
+    public void Taking_the_minigun_again_does_not_refill_it()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.Play.RetryWithMinigun(false);
+        Assert.True(GameProgress.haveMinigun);
+        Assert.Equal(100, GameProgress.minigunRounds);
+        run.Step(3);
+        GameProgress.minigunRounds = 40;
+        DuelRun.Play.RetryWithMinigun(false);
+        Assert.Equal(40, GameProgress.minigunRounds);
+    }
+
+    [Fact]
+    public void The_minigun_goes_back_to_the_chosen_weapon_when_its_rounds_run_out()
+    {
+        using HeadlessRunner run = DuelRun.Start(() =>
+        {
+            GameProgress.haveMinigun = true;
+            GameProgress.minigunRounds = 3;
+        });
+        Player p1 = DuelRun.Play.Player1!;
+        Assert.IsType<Minigun>(p1.weapon);
+        GameProgress.minigunRounds = 0;
+        run.Step(2);
+        Assert.False(GameProgress.haveMinigun);
+        Assert.IsNotType<Minigun>(p1.weapon);
+    }
+}
