@@ -17,6 +17,7 @@ public static class MainMenuScene
         MainMenu menu = runtime.CreateObject("MainMenu").AddComponent<MainMenu>();
         UIRect screens = MenuKit.Between(canvas, "Screens", MenuKit.BannerHeight + MenuKit.TabBarHeight, MenuKit.TopBarHeight);
         ShopScreen shop = ShopLayout.Build(screens, WeaponCatalogue.Get(runtime));
+        StatPanelsLayout.Build(shop);
         PVPMenu pvp = PVPMenuLayout.Build(screens, menu);
         SceneObject challenge = ChallengeSlot.Build(screens);
 
