@@ -5,6 +5,7 @@ public static class AutoplayScripts
     {
         [GameScenes.GamePlayPVP] = static () => new DuelAutoplay(),
         [GameScenes.MainMenu] = static () => new MainMenuAutoplay(),
+        [GameScenes.WeaponSelection] = static () => new WeaponSelectionAutoplay(),
     };
 
     public static AutoplayScript? For(string sceneName) =>

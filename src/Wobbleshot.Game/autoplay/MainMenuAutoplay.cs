@@ -2,7 +2,8 @@ using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// Plays the main menu as a player would: a look at the shop, the cheapest weapon for sale bought when
-/// the coins pay for it, then the PVP tab and its play button.
+/// the coins pay for it, a stat raised (for coins when offered, else by watching the advertisement),
+/// then the PVP tab and its play button.
 /// </summary>
 public sealed class MainMenuAutoplay : AutoplayScript
 {
@@ -14,6 +15,7 @@ public sealed class MainMenuAutoplay : AutoplayScript
         OpenShop,
         PickWeapon,
         Buy,
+        Upgrade,
         OpenPVP,
         Play,
         Done,
@@ -42,11 +44,18 @@ public sealed class MainMenuAutoplay : AutoplayScript
                 _step = Step.PickWeapon;
                 break;
             case Step.PickWeapon:
-                _step = CheapestForSale(shop) is { } box && hands.Tap(UIFactory.Rect(box)) ? Step.Buy : Step.OpenPVP;
+                _step = CheapestForSale(shop) is { } box && hands.Tap(UIFactory.Rect(box)) ? Step.Buy : Step.Upgrade;
                 hands.Wait(LookFrames);
                 break;
             case Step.Buy:
                 if (shop?._buyButton is { Interactable: true, IsActiveAndEnabled: true } buy && hands.Tap(UIFactory.Rect(buy)))
+                {
+                    hands.Wait(LookFrames * 2);
+                }
+                _step = Step.Upgrade;
+                break;
+            case Step.Upgrade:
+                if (UpgradeButton(menu) is { } upgrade && hands.Tap(UIFactory.Rect(upgrade)))
                 {
                     hands.Wait(LookFrames * 2);
                 }
@@ -72,6 +81,21 @@ public sealed class MainMenuAutoplay : AutoplayScript
             hands.Tap(button);
             hands.Wait(LookFrames);
         }
+    }
+
+    /// <summary>A coin offer when one stands, else the first advertisement offer.</summary>
+    private static UIButton? UpgradeButton(MainMenu menu)
+    {
+        UIButton? ad = null;
+        foreach (PlayerStatPanel panel in menu._menus[(int)MainMenu.Tab.Shop].GetComponentsInChildren<PlayerStatPanel>())
+        {
+            if (panel._btnCoin is { IsActiveAndEnabled: true } coin)
+            {
+                return coin;
+            }
+            ad ??= panel._btnAd is { IsActiveAndEnabled: true } offer ? offer : null;
+        }
+        return ad;
     }
 
     private static ShopItemBox? CheapestForSale(ShopScreen? shop)

@@ -19,7 +19,7 @@ public static class WeaponSelectionScene
         Environment(runtime);
         SceneObject camera = runtime.CreateObject("Main Camera");
         camera.Node.Position = new Vector3(0f, 1.35f, -6.2f);
-        camera.Node.LookAt(new Vector3(0f, 0.9f, 0f));
+        camera.Node.LookAt(new Vector3(0f, 0.55f, 0f));
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
         Podium(runtime);
 
@@ -29,6 +29,8 @@ public static class WeaponSelectionScene
         Player fighter = runtime.Copy(FighterTemplate.Get(runtime), new Vector3(-0.15f, 0.05f, 0f), Rotations.Euler(0f, 90f, 0f), selection.Node);
         fighter.SceneObject.Name = "Player1";
         fighter.Init(1, 100f);
+        // The display fighter rests its arm level; the selection raises it from there.
+        fighter.weaponArm.LocalRotation = Quaternion.Identity;
         fighter.SetColor(FighterColour);
 
         Canvas canvas = UIFactory.Canvas(runtime, "SelectionCanvas");
@@ -50,7 +52,7 @@ public static class WeaponSelectionScene
     {
         SceneObject podium = runtime.CreateObject("Podium");
         var mesh = new MeshBuilder();
-        mesh.Add(Meshes.Cylinder(1.5f, 0.5f, 48), new Vector3(0f, -0.25f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#F4B23C"));
+        mesh.Add(Meshes.Cylinder(1.5f, 0.5f, 48), new Vector3(0f, -0.25f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#F2C14E"));
         mesh.Add(Meshes.Cylinder(1.62f, 0.16f, 48), new Vector3(0f, -0.5f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#3B4C9B"));
         mesh.Add(Meshes.Cylinder(1.9f, 2.4f, 48), new Vector3(0f, -1.8f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#263377"));
         MeshRenderer renderer = podium.AddComponent<MeshRenderer>();
@@ -67,9 +69,9 @@ public static class WeaponSelectionScene
     private static void Hud(Canvas canvas, WeaponSelection selection)
     {
         UIText title = UIFactory.Label(canvas, "Title", "CHOOSE YOUR WEAPON", UITheme.HeadingSize, UITheme.Text);
-        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -70f), new Vector2(620f, 70f));
+        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(620f, 70f));
         UIText hint = UIFactory.Label(canvas, "Hint", "swipe or tap the arrows", UITheme.SmallSize, UITheme.Text.WithAlpha(0.85f));
-        UIFactory.Rect(hint).Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(600f, 40f));
+        UIFactory.Rect(hint).Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(600f, 40f));
 
         UIImage plate = UIFactory.Panel(canvas, "NamePlate", UITheme.Panel, UITheme.CornerRadius);
         UIFactory.Rect(plate).Place(Anchors.Bottom, new Vector2(0f, 300f), new Vector2(460f, 96f));
