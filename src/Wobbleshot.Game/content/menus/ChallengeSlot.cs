@@ -25,8 +25,7 @@ internal static class ChallengeSlot
         UIFactory.Rect(target).Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(120f, 120f));
         UIImage bull = UIFactory.Image(target, "Bull", Picture.Circle, new Vector2(44f, 44f), UITheme.Danger);
         UIFactory.Rect(bull).Place(Anchors.Center, Vector2.Zero, new Vector2(44f, 44f));
-        UIText text = UIFactory.Label(card, "Text", "A new challenge opens at PVP level 10, then at every fifth level: 15, 20, 25...", UITheme.BodySize * 0.85f);
-        text.Wrap = true;
+        UIText text = UIFactory.Label(card, "Text", "A new challenge opens\nat PVP level 10, then at\nevery fifth level: 15, 20...", UITheme.BodySize * 0.85f);
         UIFactory.Rect(text).Place(Anchors.Bottom, new Vector2(0f, 34f), new Vector2(460f, 150f));
         return screen.SceneObject;
     }
@@ -42,9 +41,8 @@ internal static class ChallengeSlot
         MenuAnimations.Breathe(star.SceneObject, 1.12f, 1.2f);
         UIRect body = UIFactory.Element(card, "Body");
         body.Place(Anchors.Center, new Vector2(0f, -50f), new Vector2(480f, 80f));
-        UIText text = UIFactory.Label(body, "Text", "Your last level opened a skill-shot challenge.", UITheme.SmallSize, UITheme.TextDark);
+        UIText text = UIFactory.Label(body, "Text", "Your last level opened\na skill-shot challenge.", UITheme.SmallSize + 4f, UITheme.TextDark);
         text.Effect = TextEffect.None;
-        text.Wrap = true;
 
         UIButton later = UIFactory.Button(card, "LaterButton", "LATER", UITheme.Locked, null, new Vector2(210f, 90f));
         UIFactory.Rect(later).Place(Anchors.Bottom, new Vector2(-120f, 34f), new Vector2(210f, 90f));
