@@ -18,10 +18,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 120;
 
     private static readonly IComparer<DrawCall> FarToNear = Comparer<DrawCall>.Create((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+    private static readonly IComparer<DrawCall> NearToFar = Comparer<DrawCall>.Create((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
+    private readonly List<DrawCall> _opaque = new();
     private readonly List<DrawCall> _blended = new();
     private readonly BlobShadows _shadows = new();
     private bool _culling = true;
@@ -71,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             SubmitWorldSpace(e.BuildBillboards(view.Right, view.Up), e.SharedMaterial, view.Position);
         }
+        DrawOpaque();
         DrawBlended();
         SetCulling(true);
         Raylib.EndMode3D();
@@ -89,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Submit(part.Mesh, part.World, part.Material, view.Position);
         }
+        DrawOpaque();
         DrawBlended();
         SetCulling(true);
         Raylib.EndMode3D();
@@ -133,13 +137,23 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Submit(Mesh mesh, in Matrix4x4 world, Material? material, Vector3 eye)
     {
-        if (material is { IsTransparent: true })
+        Vector3 centre = Vector3.Transform(mesh.Bounds.Center, world);
+        var call = new DrawCall(mesh, world, material, Vector3.DistanceSquared(centre, eye));
+        (material is { IsTransparent: true } ? _blended : _opaque).Add(call);
+    }
+
+    /// <summary>
+    /// Opaque surfaces near to far: the depth test then throws away hidden pixels before they are shaded,
+    /// and shading pixels is most of a software renderer's frame.
+    /// </summary>
+    private void DrawOpaque()
+    {
+        _opaque.Sort(NearToFar);
+        foreach (DrawCall call in _opaque)
         {
-            Vector3 centre = Vector3.Transform(mesh.Bounds.Center, world);
-            _blended.Add(new DrawCall(mesh, world, material, Vector3.DistanceSquared(centre, eye)));
-            return;
+            Draw(call.Mesh, call.World, call.Material);
         }
-        Draw(mesh, world, material);
+        _opaque.Clear();
     }
 
     private void SubmitWorldSpace(Mesh? mesh, Material? material, Vector3 eye)
