@@ -1,10 +1,109 @@
-/// <summary>The skill-shot mode controller; the level to play is handed over before its scene loads.</summary>
-public sealed partial class SkillShotManager : Component
+using System.Globalization;
+using brunx.adz;
+using Wobbleshot.Platform.Storage;
+
+/// <summary>
+/// The skill-shot mode controller: creates the chosen level, keeps each level's best score and runs the
+/// success (rainbow, coin screen) or failure ending before handing back to the game manager.
+/// </summary>
+public sealed class SkillShotManager : Component
 {
+    public const float CoinScreenDelay = 1.5f;
+    public const float FailedExitDelay = 2f;
+    public const int SuccessCoins = 250;
+    public const int SuccessScore = 100;
+    public const string RainbowEffectName = "RainbowEffect";
+
+    public static readonly string key_score = "score_skillshot";
+
+    private static SkillShotManager? _instance;
+
+    public SkillShotLevelData _skillShotLevelData = new();
+    public SceneObject? rainbowEffect;
+
     public static int playLevel = 1;
 
     static SkillShotManager()
     {
-        StaticState.Register(static () => playLevel = 1);
+        StaticState.Register(static () =>
+        {
+            playLevel = 1;
+            _instance = null;
+        });
     }
+
+    public static SkillShotManager? instance => _instance is { IsAlive: true } ? _instance : null;
+
+    public static int GetScore(int level) => Prefs.GetInt(ScoreKey(level), 0);
+
+    public static string ScoreKey(int level) => key_score + level.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnFirstRun()
+    {
+        rainbowEffect = FindObject(RainbowEffectName);
+        rainbowEffect?.SetActive(false);
+        SceneObject level = Copy(_skillShotLevelData.levels[playLevel - 1]);
+        level.SetActive(true);
+    }
+
+    public void Finish(int score)
+    {
+        if (GetScore(playLevel) < score)
+        {
+            Prefs.SetInt(ScoreKey(playLevel), score);
+        }
+        if (score >= SuccessScore)
+        {
+            Success();
+        }
+        else
+        {
+            Failed();
+        }
+    }
+
+    public void Success()
+    {
+        GameUI.Instance?.ShowResultTextImage(true);
+        rainbowEffect?.SetActive(true);
+        CallLater(CoinScreenDelay, () =>
+        {
+            bool bonus = (GameManager.Instance?._freeOffer ?? false) || Adz.Instance is not null;
+            GameUI.Instance?.ShowGetCoinScreen(SuccessCoins, bonus, OnGetBonusCoin, OnGetCoin);
+        });
+    }
+
+    public void Failed()
+    {
+        GameUI.Instance?.ShowResultTextImage(false);
+        CallLater(FailedExitDelay, EndGamePlay);
+    }
+
+    public void OnGetBonusCoin(int amount)
+    {
+        if (GameManager.Instance?._freeOffer ?? false)
+        {
+            PayCoins(amount);
+        }
+        else
+        {
+            Adz.Instance?.ShowRewaredAd(() => PayCoins(amount));
+        }
+    }
+
+    public void OnGetCoin(int amount) => PayCoins(amount);
+
+    public void EndGamePlay() => GameManager.Instance?.OnSkillShotEnded();
+
+    private void PayCoins(int amount)
+    {
+        GameProgress.coins += amount;
+        GameUI.Instance?.coinPanel?.UpdateCoin();
+        EndGamePlay();
+    }
+
+    private static PreferenceStore Prefs =>
+        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")).Prefs;
 }
