@@ -22,6 +22,7 @@ public static class GameScenes
         runtime.Scenes.Register(GamePlayPVP, 4, DuelScene.Build);
         runtime.Scenes.Register(MainMenu, 2, MainMenuScene.Build);
         runtime.Scenes.Register(WeaponSelection, 3, WeaponSelectionScene.Build);
+        runtime.Scenes.Register(GamePlaySkillShot, 5, SkillShotScene.Build);
         runtime.Scenes.Register(DisplayWeaponUnlock, 6, DisplayWeaponUnlockScene.Build);
         runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
         runtime.Scenes.Register(ArmedShowcaseScene.Name, -1, ArmedShowcaseScene.Build);

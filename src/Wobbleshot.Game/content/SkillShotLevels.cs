@@ -6,6 +6,6 @@ public static class SkillShotLevels
     public static SkillShotLevelData Data(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Templates.Get(TemplateKey, static _ => new SkillShotLevelData());
+        return runtime.Templates.Get(TemplateKey, static r => new SkillShotLevelData { levels = SkillShotLevelBook.All(r) });
     }
 }

@@ -1,0 +1,77 @@
+using Wobbleshot.Platform.Render;
+
+/// <summary>The little bursts of the challenge props: sparks on a hit, shards and confetti when something breaks, smoke from a stopped car.</summary>
+internal static class SkillShotEffects
+{
+    /// <summary>A one-shot burst that removes itself; for effect templates copied at a break.</summary>
+    public static void Burst(SceneObject host, Color start, Color end, int count, float speed, float size, float gravity)
+    {
+        ParticleEffect effect = Effect(host, start, end, count, speed, size, gravity);
+        effect.EndAction = EffectEndAction.Destroy;
+    }
+
+    /// <summary>A burst that stays for the next hit: shown again, it plays again.</summary>
+    public static void Reusable(SceneObject host, Color start, Color end, int count, float speed, float size)
+    {
+        ParticleEffect effect = Effect(host, start, end, count, speed, size, 0.5f);
+        effect.EndAction = EffectEndAction.None;
+    }
+
+    /// <summary>A column of dark smoke that keeps rising.</summary>
+    public static void Smoke(SceneObject host)
+    {
+        ParticleEffect smoke = host.AddComponent<ParticleEffect>();
+        smoke.Looping = true;
+        smoke.RateOverTime = 14f;
+        smoke.MaxParticles = 40;
+        smoke.Shape = EmitterShape.Cone;
+        smoke.ConeAngle = 15f;
+        smoke.LifetimeMin = 1f;
+        smoke.LifetimeMax = 1.8f;
+        smoke.SpeedMin = 0.6f;
+        smoke.SpeedMax = 1.3f;
+        smoke.SizeMin = 0.25f;
+        smoke.SizeMax = 0.45f;
+        smoke.SizeAtEnd = 2.5f;
+        smoke.Drag = 0.8f;
+        smoke.StartColor = new Color(0.25f, 0.24f, 0.24f, 0.75f);
+        smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        smoke.SharedMaterial = SmokeMaterial(host.Runtime);
+        smoke.CastShadows = false;
+    }
+
+    private static ParticleEffect Effect(SceneObject host, Color start, Color end, int count, float speed, float size, float gravity)
+    {
+        ParticleEffect effect = host.AddComponent<ParticleEffect>();
+        effect.Bursts = new[] { new ParticleBurst(0f, count) };
+        effect.Duration = 0.1f;
+        effect.MaxParticles = count;
+        effect.Shape = EmitterShape.Sphere;
+        effect.ShapeRadius = 0.1f;
+        effect.LifetimeMin = 0.35f;
+        effect.LifetimeMax = 0.8f;
+        effect.SpeedMin = speed * 0.4f;
+        effect.SpeedMax = speed;
+        effect.SizeMin = size * 0.6f;
+        effect.SizeMax = size;
+        effect.SizeAtEnd = 0.3f;
+        effect.GravityScale = gravity;
+        effect.Drag = 1.5f;
+        effect.StartColor = start;
+        effect.EndColor = end;
+        effect.SharedMaterial = SparkMaterial(host.Runtime);
+        effect.CastShadows = false;
+        return effect;
+    }
+
+    private static Material SparkMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/skillshot-spark", _ => Material.Additive("Challenge spark", Color.White, Textures.SoftDot()));
+
+    private static Material SmokeMaterial(Runtime runtime) =>
+        runtime.Templates.Get("materials/skillshot-smoke", _ =>
+        {
+            Material m = Material.Transparent("Challenge smoke", Color.White);
+            m.MainTexture = Textures.SoftDot(32, 0.1f);
+            return m;
+        });
+}

@@ -1,0 +1,94 @@
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// The challenge HUD: level panel and coins along the top with the restart button, the level's two
+/// counters under them, the objective card in the middle, the touch hint and the result title.
+/// </summary>
+internal static class SkillShotHud
+{
+    public static void Build(Runtime runtime)
+    {
+        Canvas canvas = UIFactory.Canvas(runtime, "SkillShotHUD", sortingOrder: 10);
+        GameUI gameUI = canvas.SceneObject.AddComponent<GameUI>();
+        gameUI._damageNumbers = DuelHudTemplates.DamageNumber(runtime);
+        gameUI.pf_getCoinScreen = SkillShotScreens.CoinScreen(runtime);
+
+        UIImage levelBack = UIFactory.Panel(canvas, "UILevelPanel", SkillShotPalette.Panel, 30f);
+        UIFactory.Rect(levelBack).Place(Anchors.TopLeft, new Vector2(24f, -24f), new Vector2(250f, 84f), new Vector2(0f, 1f));
+        UIText caption = UIFactory.Label(levelBack, "Caption", "CHALLENGE", UITheme.SmallSize - 4f);
+        UIFactory.Rect(caption).Place(Anchors.Left, new Vector2(18f, 0f), new Vector2(150f, 40f), new Vector2(0f, 0.5f));
+        UIText level = UIFactory.Label(levelBack, "Level", "1", UITheme.HeadingSize);
+        UIFactory.Rect(level).Place(Anchors.Right, new Vector2(-22f, 0f), new Vector2(70f, 70f), new Vector2(1f, 0.5f));
+        UILevelPanel levelPanel = levelBack.SceneObject.AddComponent<UILevelPanel>();
+        levelPanel._lvText = level;
+        levelPanel._panel = levelBack;
+        levelPanel._pvpColor = DuelPalette.PvpPanel;
+        levelPanel._skillShotColor = SkillShotPalette.Panel;
+        levelPanel._skillShotLabel = caption.SceneObject;
+
+        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(200f, 64f));
+        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.Top, new Vector2(40f, -34f), new Vector2(200f, 64f), new Vector2(0.5f, 1f));
+        coins.Node.Parent!.SceneObject.AddComponent<UICoinPanel>()._text = coins;
+
+        UIButton restart = UIFactory.Button(canvas, "RestartButton", "", UITheme.Secondary, Picture.Arrow, new Vector2(96f, 96f));
+        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-24f, -20f), new Vector2(96f, 96f), new Vector2(1f, 1f));
+        restart.AddPersistentClick(restart.SceneObject.AddComponent<RestartSkillshot>(), nameof(RestartSkillshot.Restart));
+
+        SkillShotUI ui = canvas.SceneObject.AddChild("SkillShotUI").AddComponent<SkillShotUI>();
+        ui._hitCount = CounterPanel(canvas, "HitCountPanel", "HITS", Picture.Check, UITheme.Success, Anchors.TopLeft, withNeeded: true);
+        ui._shotCount = CounterPanel(canvas, "ShotCountPanel", "SHOTS", Picture.Arrow, UITheme.Primary, Anchors.TopRight, withNeeded: false);
+        ui._score = CounterPanel(canvas, "ScorePanel", "SCORE", Picture.Star, UITheme.Gold, Anchors.Top, withNeeded: false);
+
+        UIImage card = UIFactory.Card(canvas, "Objective", new Vector2(560f, 220f), "CHALLENGE");
+        UIFactory.Rect(card).Place(Anchors.Center, new Vector2(0f, 180f), new Vector2(560f, 220f));
+        UIText objective = UIFactory.Label(card, "ObjectiveText", "", UITheme.BodySize - 4f, UITheme.TextDark);
+        objective.Effect = TextEffect.None;
+        objective.Wrap = true;
+        UIFactory.Rect(objective).Place(Anchors.Center, new Vector2(0f, -30f), new Vector2(500f, 120f));
+        ui.objectiveText = objective;
+
+        UIText hint = UIFactory.Label(canvas, "HintText", "", UITheme.HeadingSize - 6f, UITheme.Gold);
+        UIFactory.Rect(hint).Place(Anchors.Bottom, new Vector2(0f, 170f), new Vector2(600f, 80f));
+        hint.SceneObject.SetActive(false);
+        gameUI._hintText = hint;
+
+        UIImage result = UIFactory.Image(canvas, "ResultTextImage", Picture.Star, new Vector2(200f, 200f), UITheme.Gold);
+        UIFactory.Rect(result).Place(Anchors.Center, new Vector2(0f, 260f), new Vector2(200f, 200f));
+        UIText words = UIFactory.Label(result, "Words", "", UITheme.TitleSize);
+        UIFactory.Rect(words).Place(Anchors.Bottom, new Vector2(0f, -90f), new Vector2(600f, 100f));
+        ResultTitle title = result.SceneObject.AddComponent<ResultTitle>();
+        title._image = result;
+        title._words = words;
+        title._winSprite = Picture.Star;
+        title._winText = "CLEARED!";
+        title._loseText = "FAILED";
+        gameUI._resultTextImage = result;
+        gameUI._winSprite = Picture.Star;
+        gameUI._loseSprite = Picture.Cross;
+    }
+
+    /// <summary>A counter row: child 0 the value, child 1 the needed count (for hits), then its caption and icon.</summary>
+    private static SceneObject CounterPanel(Canvas canvas, string name, string caption, Picture icon, Color iconColor, Vector2 corner, bool withNeeded)
+    {
+        UIImage back = UIFactory.Panel(canvas, name, UITheme.Panel, 30f);
+        UIRect rect = UIFactory.Rect(back);
+        float x = corner.X == 0f ? 24f : corner.X == 1f ? -24f : 0f;
+        rect.Place(corner, new Vector2(x, -124f), new Vector2(190f, 64f), new Vector2(corner.X, 1f));
+        UIText value = UIFactory.Label(back, "Value", "0", 38f, UITheme.Text, TextAlignment.Right);
+        UIFactory.Rect(value).Place(Anchors.Right, new Vector2(withNeeded ? -58f : -18f, 0f), new Vector2(70f, 56f), new Vector2(1f, 0.5f));
+        UIText needed = UIFactory.Label(back, "Needed", "", 30f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(needed).Place(Anchors.Right, new Vector2(-12f, -2f), new Vector2(34f, 56f), new Vector2(1f, 0.5f));
+        UIText slash = UIFactory.Label(needed, "Slash", "/", 30f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(slash).Place(Anchors.Left, new Vector2(-16f, 0f), new Vector2(16f, 56f), new Vector2(0f, 0.5f));
+        UIText label = UIFactory.Label(back, "Caption", caption, UITheme.SmallSize - 8f, UITheme.Text, TextAlignment.Left);
+        UIFactory.Rect(label).Place(Anchors.Left, new Vector2(52f, 0f), new Vector2(80f, 40f), new Vector2(0f, 0.5f));
+        UIImage picture = UIFactory.Image(back, "Icon", icon, new Vector2(40f, 40f), iconColor);
+        UIFactory.Rect(picture).Place(Anchors.Left, new Vector2(10f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f));
+        if (!withNeeded)
+        {
+            needed.SceneObject.SetActive(false);
+        }
+        return back.SceneObject;
+    }
+}

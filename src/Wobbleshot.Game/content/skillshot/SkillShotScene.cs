@@ -1,0 +1,36 @@
+using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Render;
+
+/// <summary>
+/// "GamePlay-SkillShot": a side-on camera over the challenge yard, the touch control, the mode controller
+/// that brings in the chosen level, the HUD and the rainbow for a win.
+/// </summary>
+public static class SkillShotScene
+{
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
+        environment.Reset();
+        environment.SkyTop = Color.FromHex("#3F86E0");
+        environment.SkyBottom = Color.FromHex("#CDEBFF");
+        environment.FogColor = Color.FromHex("#CDEBFF");
+        environment.FogStart = 25f;
+        environment.FogEnd = 80f;
+        environment.SunDirection = new Vector3(-0.45f, -0.8f, 0.35f);
+
+        SceneObject camera = runtime.CreateObject("Main Camera");
+        camera.Node.Position = CameraPosition;
+        camera.Node.LookAt(CameraLookAt);
+        camera.AddComponent<MainCamera>().FieldOfView = 46f;
+
+        runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>();
+        DuelRainbow.Build(runtime);
+        SkillShotHud.Build(runtime);
+        runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>()._skillShotLevelData = SkillShotLevels.Data(runtime);
+    }
+
+    public static Vector3 CameraPosition => new(13.5f, 3.3f, 3.1f);
+
+    public static Vector3 CameraLookAt => new(0f, 3f, 3.1f);
+}
