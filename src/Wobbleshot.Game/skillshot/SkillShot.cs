@@ -60,23 +60,10 @@ public sealed class SkillShot : Component
         if (player is null)
         {
             Runtime.Log.Error("skill shot level " + Name + " has no fighter");
-            return;
         }
-        player.Init(1, FighterHitPoints);
-        player.lookAtTarget = false;
-        if (weapon is not null)
+        else
         {
-            weapon = player.SetWeapon(weapon);
-        }
-        if (aimTarget is not null)
-        {
-            SetTarget(aimTarget);
-        }
-        _playerControl = FindFirst<PlayerControl>();
-        if (_playerControl is not null)
-        {
-            _playerControl._p1 = player;
-            _playerControl.StartControl();
+            ArmFighter(player);
         }
         score = 0;
         Subscribe();
@@ -158,6 +145,26 @@ public sealed class SkillShot : Component
         ScoreType.DestroyCount => Math.Max(0, _destroyCount * PointsPerTarget),
         _ => Math.Max(0, score),
     };
+
+    private void ArmFighter(Player fighter)
+    {
+        fighter.Init(1, FighterHitPoints);
+        fighter.lookAtTarget = false;
+        if (weapon is not null)
+        {
+            weapon = fighter.SetWeapon(weapon);
+        }
+        if (aimTarget is not null)
+        {
+            SetTarget(aimTarget);
+        }
+        _playerControl = FindFirst<PlayerControl>();
+        if (_playerControl is not null)
+        {
+            _playerControl._p1 = fighter;
+            _playerControl.StartControl();
+        }
+    }
 
     private void Subscribe()
     {

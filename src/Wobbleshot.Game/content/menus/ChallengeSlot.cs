@@ -3,7 +3,7 @@ using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// The challenge tab's screen and the pop-up that announces a newly opened challenge. The skill-shot
-/// screens fill the "Pages" element and the pop-up's "Body"; until then they say when challenges open.
+/// screens fill the "Pages" element and the pop-up's "Body".
 /// </summary>
 internal static class ChallengeSlot
 {
@@ -20,13 +20,7 @@ internal static class ChallengeSlot
         UIRect pages = UIFactory.Element(screen, "Pages");
         pages.SizeDelta = new Vector2(-32f, -150f);
         pages.AnchoredPosition = new Vector2(0f, -65f);
-        UIImage card = MenuKit.Card(pages, "HowToOpen", Anchors.Center, new Vector2(0f, 40f), new Vector2(520f, 330f));
-        UIImage target = UIFactory.Image(card, "Target", Picture.Ring, new Vector2(120f, 120f), UITheme.Danger);
-        UIFactory.Rect(target).Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(120f, 120f));
-        UIImage bull = UIFactory.Image(target, "Bull", Picture.Circle, new Vector2(44f, 44f), UITheme.Danger);
-        UIFactory.Rect(bull).Place(Anchors.Center, Vector2.Zero, new Vector2(44f, 44f));
-        UIText text = UIFactory.Label(card, "Text", "A new challenge opens\nat PVP level 10, then at\nevery fifth level: 15, 20...", UITheme.BodySize * 0.85f);
-        UIFactory.Rect(text).Place(Anchors.Bottom, new Vector2(0f, 34f), new Vector2(460f, 150f));
+        ChallengeTab.Fill(pages);
         return screen.SceneObject;
     }
 
@@ -41,8 +35,7 @@ internal static class ChallengeSlot
         MenuAnimations.Breathe(star.SceneObject, 1.12f, 1.2f);
         UIRect body = UIFactory.Element(card, "Body");
         body.Place(Anchors.Center, new Vector2(0f, -50f), new Vector2(480f, 80f));
-        UIText text = UIFactory.Label(body, "Text", "Your last level opened\na skill-shot challenge.", UITheme.SmallSize + 4f, UITheme.TextDark);
-        text.Effect = TextEffect.None;
+        ChallengeTab.FillUnlockBody(body, root.SceneObject);
 
         UIButton later = UIFactory.Button(card, "LaterButton", "LATER", UITheme.Locked, null, new Vector2(210f, 90f));
         UIFactory.Rect(later).Place(Anchors.Bottom, new Vector2(-120f, 34f), new Vector2(210f, 90f));

@@ -1,0 +1,120 @@
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// The challenge tab's pages: the nine challenge boxes in a grid, a page on how stars are earned, the
+/// page tabs above them, and the play button of the new-challenge pop-up.
+/// </summary>
+internal static class ChallengeTab
+{
+    private static readonly Vector2 BoxSize = new(184f, 196f);
+
+    /// <summary>Fills the tab's page area with the challenge screen.</summary>
+    public static ChallengeScreen Fill(UIRect pages)
+    {
+        ChallengeScreen screen = pages.SceneObject.AddComponent<ChallengeScreen>();
+        screen.pf_challengeBox = Box(pages.Runtime);
+
+        UIRect levels = Page(pages, "PageChallenges");
+        UIFactory.Grid(levels, "Boxes", BoxSize, new Vector2(14f, 14f), 3);
+        UIButton secret = UIFactory.Button(levels, "ShowAll", "", Color.White.WithAlpha(0f), null, new Vector2(120f, 60f));
+        UIFactory.Rect(secret).Place(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(120f, 60f));
+        secret.AddPersistentClick(secret.SceneObject.AddComponent<ShowAllSkillShot>(), nameof(ShowAllSkillShot.OnButtonClick));
+
+        UIRect stars = Page(pages, "PageStars");
+        UIImage card = UIFactory.Card(stars, "Rules", new Vector2(540f, 460f), "THREE STARS");
+        UIFactory.Rect(card).Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(540f, 460f));
+        for (int i = 0; i < ChallengeBox.StarCount; i++)
+        {
+            UIImage star = UIFactory.Image(card, "Star" + i, Picture.Star, new Vector2(90f, 90f), UITheme.Gold);
+            UIFactory.Rect(star).Place(Anchors.Top, new Vector2((i - 1) * 110f, -100f - (i == 1 ? 14f : 0f)), new Vector2(90f, 90f));
+        }
+        UIText rules = UIFactory.Label(card, "Text",
+            "Every 100 points is a star. Clear a challenge with 100 or more to win 250 coins. Beat PVP levels 10, 15, 20 ... to open new challenges.",
+            UITheme.SmallSize, UITheme.TextDark);
+        rules.Effect = TextEffect.None;
+        rules.Wrap = true;
+        UIFactory.Rect(rules).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(470f, 200f));
+
+        screen._pages = [levels.SceneObject, stars.SceneObject];
+        PageTabs(pages, ["CHALLENGES", "STARS"]);
+        return screen;
+    }
+
+    /// <summary>A play button for the new-challenge pop-up's body.</summary>
+    public static void FillUnlockBody(UIRect body, SceneObject popup)
+    {
+        ChallengeUnlockScreen unlock = popup.AddComponent<ChallengeUnlockScreen>();
+        UIButton play = UIFactory.Button(body, "PlayButton", "PLAY IT NOW", UITheme.Purple, Picture.Arrow, new Vector2(360f, 80f));
+        play.AddPersistentClick(unlock, nameof(ChallengeUnlockScreen.OnPlay));
+    }
+
+    private static UIRect Page(UIRect pages, string name)
+    {
+        UIRect page = UIFactory.Element(pages, name);
+        page.SizeDelta = new Vector2(0f, -80f);
+        page.AnchoredPosition = new Vector2(0f, -40f);
+        return page;
+    }
+
+    private static void PageTabs(UIRect pages, string[] labels)
+    {
+        UIRect bar = UIFactory.Element(pages, "PageTabs");
+        bar.Place(Anchors.Top, new Vector2(0f, -4f), new Vector2(440f, 64f));
+        var buttons = new SceneObject[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float x = (i - (labels.Length - 1) * 0.5f) * 224f;
+            UIImage face = UIFactory.Panel(bar, "Face" + i, UITheme.Track, 30f);
+            UIFactory.Rect(face).Place(Anchors.Center, new Vector2(x, 0f), new Vector2(212f, 60f));
+            UIText muted = UIFactory.Label(face, "Label", labels[i], UITheme.SmallSize - 2f, UITheme.Locked);
+            UIFactory.Rect(muted).Stretch();
+            UIButton button = UIFactory.Button(bar, "Tab" + i, labels[i], SkillShotPalette.Panel, null, new Vector2(212f, 60f));
+            UIFactory.Rect(button).Place(Anchors.Center, new Vector2(x, 0f), new Vector2(212f, 60f));
+            buttons[i] = button.SceneObject;
+        }
+        bar.SceneObject.AddComponent<MainMenuTab>()._tabButtons = buttons;
+    }
+
+    /// <summary>One challenge box: a locked face with the PVP level that opens it, and an open face with stars and score.</summary>
+    private static ChallengeBox Box(Runtime runtime) => runtime.Templates.Get("pf_challengeBox", static r =>
+    {
+        SceneObject root = r.CreateTemplate("ChallengeBox");
+        root.AddComponent<UIRect>().Place(Anchors.Center, Vector2.Zero, BoxSize);
+        ChallengeBox box = root.AddComponent<ChallengeBox>();
+        UIRect frame = root.RequireComponent<UIRect>();
+
+        UIImage locked = UIFactory.Panel(frame, "Locked", UITheme.Locked.WithAlpha(0.55f), UITheme.CornerRadius);
+        UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(70f, 70f), UITheme.Text);
+        UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, 14f), new Vector2(70f, 70f));
+        UIText pvp = UIFactory.Label(locked, "PVPLabel", "PVP", UITheme.SmallSize - 4f, UITheme.Text);
+        UIFactory.Rect(pvp).Place(Anchors.Bottom, new Vector2(-30f, 18f), new Vector2(70f, 40f));
+        UIText unlockLevel = UIFactory.Label(locked, "UnlockLevel", "10", UITheme.BodySize, UITheme.Gold);
+        UIFactory.Rect(unlockLevel).Place(Anchors.Bottom, new Vector2(30f, 18f), new Vector2(70f, 44f));
+        box._locked = locked.SceneObject;
+        box._unlockLevelText = unlockLevel;
+
+        UIButton play = UIFactory.Button(frame, "Unlocked", "", SkillShotPalette.Panel, null, BoxSize);
+        UIFactory.Rect(play).Stretch();
+        play.AddPersistentClick(box, nameof(ChallengeBox.OnPlay));
+        UIText score = UIFactory.Label(play, "Score", "0", UITheme.SmallSize - 4f, UITheme.Text);
+        UIFactory.Rect(score).Place(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(160f, 34f));
+        UIRect starRow = UIFactory.Element(play, "Stars", new Vector2(160f, 48f));
+        starRow.Place(Anchors.Bottom, new Vector2(0f, 48f), new Vector2(160f, 48f));
+        for (int i = 0; i < ChallengeBox.StarCount; i++)
+        {
+            UIImage star = UIFactory.Image(starRow, "Star" + i, Picture.Star, new Vector2(46f, 46f), Color.Black);
+            UIFactory.Rect(star).Place(Anchors.Center, new Vector2((i - 1) * 50f, i == 1 ? 6f : 0f), new Vector2(46f, 46f));
+        }
+        box._unlocked = play.SceneObject;
+        box._stars = starRow.SceneObject;
+        box._scoreText = score;
+
+        UIText level = UIFactory.Label(frame, "Level", "1", UITheme.TitleSize - 6f, UITheme.Text);
+        UIFactory.Rect(level).Place(Anchors.Top, new Vector2(0f, -8f), new Vector2(160f, 84f));
+        level.RaycastTarget = false;
+        box._levelText = level;
+        root.SetActive(false);
+        return box;
+    });
+}
