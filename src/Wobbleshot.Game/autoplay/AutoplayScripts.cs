@@ -6,6 +6,7 @@ public static class AutoplayScripts
         [GameScenes.GamePlayPVP] = static () => new DuelAutoplay(),
         [GameScenes.MainMenu] = static () => new MainMenuAutoplay(),
         [GameScenes.WeaponSelection] = static () => new WeaponSelectionAutoplay(),
+        [GameScenes.GamePlaySkillShot] = static () => new SkillShotAutoplay(),
     };
 
     public static AutoplayScript? For(string sceneName) =>

@@ -3,7 +3,8 @@ using Wobbleshot.Platform.UI;
 /// <summary>
 /// Plays the main menu as a player would: a look at the shop, the cheapest weapon for sale bought when
 /// the coins pay for it, a stat raised (for coins when offered, else by watching the advertisement),
-/// then the PVP tab and its play button.
+/// then the PVP tab and its play button; while an open challenge is still to be cleared, the challenge
+/// tab and that challenge instead of the PVP level.
 /// </summary>
 public sealed class MainMenuAutoplay : AutoplayScript
 {
@@ -21,6 +22,7 @@ public sealed class MainMenuAutoplay : AutoplayScript
         Done,
     }
 
+    private readonly ChallengeTabAutoplay _challenges = new();
     private Step _step;
 
     public override void Think(AutoplayHands hands)
@@ -60,6 +62,9 @@ public sealed class MainMenuAutoplay : AutoplayScript
                     hands.Wait(LookFrames * 2);
                 }
                 _step = Step.OpenPVP;
+                break;
+            case Step.OpenPVP when ChallengeTabAutoplay.HasChallengeToPlay(SkillShotLevels.Data(hands.Runtime).levels.Length):
+                _challenges.Think(hands, menu);
                 break;
             case Step.OpenPVP:
                 TapTab(hands, menu, MainMenu.Tab.PVP);

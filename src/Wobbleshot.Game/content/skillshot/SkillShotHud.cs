@@ -27,12 +27,12 @@ internal static class SkillShotHud
         levelPanel._skillShotColor = SkillShotPalette.Panel;
         levelPanel._skillShotLabel = caption.SceneObject;
 
-        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(200f, 64f));
-        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.Top, new Vector2(40f, -34f), new Vector2(200f, 64f), new Vector2(0.5f, 1f));
+        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(180f, 64f));
+        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.Top, new Vector2(30f, -34f), new Vector2(180f, 64f), new Vector2(0.5f, 1f));
         coins.Node.Parent!.SceneObject.AddComponent<UICoinPanel>()._text = coins;
 
-        UIButton restart = UIFactory.Button(canvas, "RestartButton", "", UITheme.Secondary, Picture.Arrow, new Vector2(96f, 96f));
-        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-24f, -20f), new Vector2(96f, 96f), new Vector2(1f, 1f));
+        UIButton restart = UIFactory.Button(canvas, "RestartButton", "RETRY", UITheme.Secondary, null, new Vector2(130f, 84f));
+        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(130f, 84f), new Vector2(1f, 1f));
         restart.AddPersistentClick(restart.SceneObject.AddComponent<RestartSkillshot>(), nameof(RestartSkillshot.Restart));
 
         SkillShotUI ui = canvas.SceneObject.AddChild("SkillShotUI").AddComponent<SkillShotUI>();
@@ -80,7 +80,7 @@ internal static class SkillShotHud
         UIText needed = UIFactory.Label(back, "Needed", "", 30f, UITheme.Gold, TextAlignment.Left);
         UIFactory.Rect(needed).Place(Anchors.Right, new Vector2(-12f, -2f), new Vector2(34f, 56f), new Vector2(1f, 0.5f));
         UIText slash = UIFactory.Label(needed, "Slash", "/", 30f, UITheme.Gold, TextAlignment.Left);
-        UIFactory.Rect(slash).Place(Anchors.Left, new Vector2(-16f, 0f), new Vector2(16f, 56f), new Vector2(0f, 0.5f));
+        UIFactory.Rect(slash).Place(Anchors.Left, new Vector2(-12f, 0f), new Vector2(16f, 56f), new Vector2(0f, 0.5f));
         UIText label = UIFactory.Label(back, "Caption", caption, UITheme.SmallSize - 8f, UITheme.Text, TextAlignment.Left);
         UIFactory.Rect(label).Place(Anchors.Left, new Vector2(52f, 0f), new Vector2(80f, 40f), new Vector2(0f, 0.5f));
         UIImage picture = UIFactory.Image(back, "Icon", icon, new Vector2(40f, 40f), iconColor);

@@ -19,7 +19,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_1_BottleFence");
         SkillShotYard.Garden(kit, Grass);
-        kit.Objective("Knock the 3 bottles off the crates: one shot each!", Score.ShotCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3, neededShots: 3);
+        kit.Objective("Knock the 3 bottles off the crates.\nOne shot each for three stars!", Score.ShotCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3, neededShots: 3);
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 1.3f, 5.5f));
         float[] zs = [4.6f, 5.5f, 6.4f];
         float[] tops = [0.9f, 1.35f, 0.9f];
@@ -36,7 +36,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_2_CanJuggle");
         SkillShotYard.Garden(kit, Color.FromHex("#8BD16A"));
-        kit.Objective("The can pops up: keep it in the air for 3 hits!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
+        kit.Objective("The can pops up!\nKeep it in the air for 3 hits.", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         ObjectCan can = SkillShotProps.Can(kit, new Vector3(0f, 0.75f, 4.6f), Rotations.Euler(-84f, 180f, 0f));
         can.launchForce = 5.6f;
         can.upForce = 4.2f;
@@ -53,7 +53,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_3_ApplePicking");
         SkillShotYard.Garden(kit, Grass);
-        kit.Objective("Shoot down each apple as it ripens: 4 apples, 4 shots!", Score.ShotCount, Panel.HitCount, Panel.ShotCount, neededTargets: 4, neededShots: 4);
+        kit.Objective("Shoot down each apple as it shows.\n4 apples, 4 shots!", Score.ShotCount, Panel.HitCount, Panel.ShotCount, neededTargets: 4, neededShots: 4);
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 2.6f, 5.2f));
         kit.Add(new Vector3(-0.2f, 1.2f, 5.4f), Meshes.Cylinder(0.22f, 2.4f), DarkWood);
         kit.Add(new Vector3(-0.2f, 2.2f, 5.0f), Meshes.Cylinder(0.08f, 1.2f), DarkWood, Rotations.Euler(40f, 0f, 0f));
@@ -76,7 +76,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_4_Bullseye");
         SkillShotYard.Fair(kit);
-        kit.Objective("3 bolts at the board: the gold centre scores 100!", Score.Scoring, Panel.Score, Panel.HitCount, neededTargets: 3);
+        kit.Objective("3 bolts at the board.\nThe gold centre scores 100!", Score.Scoring, Panel.Score, Panel.HitCount, neededTargets: 3);
         CrossbowTarget board = SkillShotProps.RingBoard(kit, new Vector3(0f, 1.5f, 5.6f));
         kit.Fighter(CrossbowWeapon.Get(runtime), new Vector3(0f, 1.5f, 5.6f));
         kit.Level.aimTarget = board.SceneObject;
@@ -88,7 +88,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_5_BottleToss");
         SkillShotYard.Fair(kit);
-        kit.Objective("Bottles fly from the cannon: break them before they land!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
+        kit.Objective("Bottles fly from the cannon.\nBreak them before they land!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         kit.Fighter(ShotgunWeapon.Get(runtime), new Vector3(0f, 2.6f, 3.6f));
         kit.GroundTrigger(new Vector3(0f, 0.04f, 3.2f), new Vector3(3f, 0.08f, 12f));
         Crate(kit, new Vector3(0f, 0.3f, 6.6f), 0.6f);
@@ -112,7 +112,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_6_BalloonPop");
         SkillShotYard.Fair(kit);
-        kit.Objective("Pop the 3 bobbing balloons!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
+        kit.Objective("Pop the 3 bobbing balloons!\nThey never stay still.", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         kit.Fighter(RifleWeapon.Get(runtime), new Vector3(0f, 2.2f, 5.5f));
         (Vector3 At, float Speed, Color Color)[] balloons =
         [
@@ -133,7 +133,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_7_HoopShot");
         SkillShotYard.Court(kit);
-        kit.Objective("Lob 3 knives down through the hoop!", Score.ShotCount, Panel.Score, Panel.ShotCount, neededShots: 4, neededScore: 3);
+        kit.Objective("Lob 3 knives down\nthrough the hoop!", Score.ShotCount, Panel.Score, Panel.ShotCount, neededShots: 4, neededScore: 3);
         kit.Fighter(KnivesWeapon.Get(runtime), new Vector3(0f, 2.8f, 4.6f));
         SkillShotProps.Hoop(kit, new Vector3(0f, 2.5f, 4.8f));
         return Done(kit);
@@ -143,7 +143,7 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_8_DroneSwarm");
         SkillShotYard.Road(kit);
-        kit.Objective("3 drones are buzzing about: shoot them all down!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
+        kit.Objective("3 drones are buzzing about.\nShoot them all down!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         kit.Fighter(RevolverWeapon.Get(runtime), new Vector3(0f, 2.4f, 5.3f));
         (Vector3 At, Color Color)[] drones = [(new Vector3(0f, 2f, 4.4f), Orange), (new Vector3(0f, 3.1f, 5.5f), Purple), (new Vector3(0f, 1.6f, 6.4f), Pink)];
         for (int i = 0; i < drones.Length; i++)
@@ -160,8 +160,8 @@ internal static class SkillShotLevelBook
     {
         var kit = new SkillShotLevelKit(runtime, "SkillShot_9_StopTheTruck");
         SkillShotYard.Road(kit);
-        kit.Objective("A runaway truck! Hit its target plate 5 times to stop it!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: ObjectCar.HitsToStop);
-        ObjectCar car = SkillShotProps.Car(kit, new Vector3(0f, 0.05f, 8.6f), 1.3f);
+        kit.Objective("A runaway truck!\nHit its target plate 5 times.", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: ObjectCar.HitsToStop);
+        ObjectCar car = SkillShotProps.Car(kit, new Vector3(0f, 0.05f, 7.6f), 1.3f);
         car.speed = 48f;
         car.startDelay = 2.5f;
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 1f, 8f));

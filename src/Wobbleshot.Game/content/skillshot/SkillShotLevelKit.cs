@@ -2,8 +2,10 @@ using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
 /// <summary>
-/// Builds one challenge level template: the fighter's spot on the left, the yard it shoots across (+z, to
-/// the right on screen), solid ground on the ground layer, and scenery merged into one mesh per material.
+/// Builds one challenge level template: the fighter's spot on the left, the yard it shoots across, solid
+/// ground on the ground layer, and scenery merged into one mesh per material. A level is laid out with the
+/// fighter looking down +z and the near side at +x; the root turns it a quarter so that, like a duel, the
+/// fighter faces +x in front of a camera looking along +z.
 /// </summary>
 internal sealed class SkillShotLevelKit
 {
@@ -17,6 +19,7 @@ internal sealed class SkillShotLevelKit
     {
         Runtime = runtime;
         Root = runtime.CreateTemplate(name);
+        Root.Node.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         Level = Root.AddComponent<SkillShot>();
         Props = runtime.Templates.Get("materials/skillshot-props", static _ => Material.Opaque("Challenge props", Color.White));
     }

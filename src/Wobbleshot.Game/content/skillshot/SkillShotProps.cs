@@ -107,14 +107,20 @@ internal static class SkillShotProps
         }
         rings.Tube(new Vector3(0f, 0f, 0.03f), 0.74f, 0.08f, Wood);
         SceneObject obj = kit.Prop("CrossbowTarget", position, rings.Build("Ring board"));
-        obj.Node.LocalRotation = FaceShooter;
+        // Turned half towards the camera so the rings read from the side; bolts still meet it along its middle.
+        obj.Node.LocalRotation = Rotations.Euler(0f, 135f, 0f);
         obj.Tag = Arrow.TargetTag;
-        obj.AddComponent<BoxCollider>().Size = new Vector3(1.45f, 1.45f, 0.14f);
+        // The board's node is where a bolt's middle comes to rest against it, so the rings are measured from
+        // where bolts actually stop, not from a point inside the board.
+        BoxCollider face = obj.AddComponent<BoxCollider>();
+        face.Size = new Vector3(1.45f, 1.45f, 0.14f);
+        face.Center = new Vector3(0f, 0f, -0.1f);
         RigidBody body = obj.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.Mass = 4f;
         body.Drag = 6f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionY;
+        // The level stands turned a quarter: the board may only be pushed back, along the world's x.
+        body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY | RigidBodyConstraints.FreezePositionZ;
         CrossbowTarget target = obj.AddComponent<CrossbowTarget>();
         target.arrowForce = 0.4f;
         kit.Add(position + new Vector3(0f, -1.2f, 0.35f), Meshes.Box(new Vector3(0.08f, 2.1f, 0.08f)), DarkWood, Rotations.Euler(-12f, 0f, 0f));
@@ -163,13 +169,14 @@ internal static class SkillShotProps
             .Build("Car");
         SceneObject obj = kit.Prop("Car", position, model);
         obj.Node.LocalRotation = FaceShooter;
-        obj.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 0.7f, 2f);
-        obj.RequireComponent<BoxCollider>().Center = new Vector3(0f, 0.5f, 0f);
-        obj.RequireComponent<BoxCollider>().Material = new PhysicsMaterial { Friction = 0f };
+        obj.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 0.6f, 2f);
+        obj.RequireComponent<BoxCollider>().Center = new Vector3(0f, 0.55f, 0f);
         RigidBody body = obj.AddComponent<RigidBody>();
         body.Mass = 20f;
         body.Drag = 0.6f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionX;
+        // It hovers a hand's width over the road, so no friction holds it back: it only rolls along the world's x.
+        body.UseGravity = false;
+        body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY | RigidBodyConstraints.FreezePositionZ;
         ObjectCar car = obj.AddComponent<ObjectCar>();
 
         SceneObject plate = kit.Prop(ObjectCar.TargetColliderName, new Vector3(0f, 0.95f, 1.08f), TargetPlate(), obj.Node);

@@ -17,7 +17,7 @@ public static class SkillShotScene
         environment.FogColor = Color.FromHex("#CDEBFF");
         environment.FogStart = 25f;
         environment.FogEnd = 80f;
-        environment.SunDirection = new Vector3(-0.45f, -0.8f, 0.35f);
+        environment.SunDirection = new Vector3(0.35f, -0.8f, 0.45f);
 
         SceneObject camera = runtime.CreateObject("Main Camera");
         camera.Node.Position = CameraPosition;
@@ -30,7 +30,7 @@ public static class SkillShotScene
         runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>()._skillShotLevelData = SkillShotLevels.Data(runtime);
     }
 
-    public static Vector3 CameraPosition => new(13.5f, 3.3f, 3.1f);
+    public static Vector3 CameraPosition => new(3.1f, 3.4f, -16.2f);
 
-    public static Vector3 CameraLookAt => new(0f, 3f, 3.1f);
+    public static Vector3 CameraLookAt => new(3.1f, 3.1f, 0f);
 }

@@ -90,11 +90,12 @@ internal static class SkillShotYard
 
     private static void Hills(SkillShotLevelKit kit)
     {
-        (float Z, float R, Color C)[] hills = [(-6f, 6f, Color.FromHex("#5FAE5A")), (4f, 8f, Color.FromHex("#4E9E55")), (13f, 6.5f, Color.FromHex("#69B865"))];
+        kit.Add(new Vector3(-10f, -0.03f, 4f), Meshes.Plane(70f, 90f), Color.FromHex("#78C060"));
+        (float Z, float R, Color C)[] hills = [(-10f, 9f, Color.FromHex("#7DBE6E")), (5f, 11f, Color.FromHex("#6DB266")), (19f, 9f, Color.FromHex("#86C777"))];
         foreach ((float z, float r, Color c) in hills)
         {
-            kit.Add(new Vector3(-14f, -r * 0.55f, z), Meshes.Sphere(r), c);
+            kit.Add(new Vector3(-34f, -r * 0.62f, z), Meshes.Sphere(r), c, null);
         }
-        kit.Add(new Vector3(-18f, 6.5f, 12f), Meshes.Sphere(1.1f), Color.FromHex("#FFF4C2"));
+        kit.Add(new Vector3(-40f, 13f, 16f), Meshes.Sphere(2f), Color.FromHex("#FFF4C2"));
     }
 }
