@@ -51,11 +51,12 @@ public static class SkillShotAim
         float wanted = pitchChange / MathF.Max(sensitivity, 1e-4f);
         float start = ViewportY(camera, x, startY);
         float lo = startY - 20000f, hi = startY + 20000f;
+        bool risesWithY = ViewportY(camera, x, hi) > start;
         for (int i = 0; i < 60; i++)
         {
             float mid = (lo + hi) * 0.5f;
             float change = start - ViewportY(camera, x, mid);
-            if ((change < wanted) == (ViewportY(camera, x, hi) < start))
+            if ((change < wanted) != risesWithY)
             {
                 lo = mid;
             }

@@ -25,12 +25,14 @@ public static class SkillShotScene
         camera.AddComponent<MainCamera>().FieldOfView = 46f;
 
         runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>();
-        DuelRainbow.Build(runtime);
+        DuelRainbow.Build(runtime).SetActive(true);
         SkillShotHud.Build(runtime);
         runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>()._skillShotLevelData = SkillShotLevels.Data(runtime);
     }
 
-    public static Vector3 CameraPosition => new(3.1f, 3.4f, -16.2f);
+    // Level, not tilted: touch aiming reads a drag by projecting pointer pixels as world points, which stays
+    // even across the whole screen only while every point of that plane lies at one depth from the camera.
+    public static Vector3 CameraPosition => new(3.1f, 3.2f, -16.2f);
 
-    public static Vector3 CameraLookAt => new(3.1f, 3.1f, 0f);
+    public static Vector3 CameraLookAt => new(3.1f, 3.2f, 0f);
 }
