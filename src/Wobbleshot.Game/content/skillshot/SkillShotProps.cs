@@ -103,9 +103,9 @@ internal static class SkillShotProps
         float[] radii = [0.72f, 0.59f, 0.433f, 0.289f, 0.145f];
         for (int i = 0; i < radii.Length; i++)
         {
-            rings.Tube(new Vector3(0f, 0f, -0.05f - i * 0.006f), radii[i], 0.1f, bands[i]);
+            rings.Tube(new Vector3(0f, 0f, -0.01f + i * 0.004f), radii[i], 0.06f, bands[i]);
         }
-        rings.Tube(new Vector3(0f, 0f, 0.03f), 0.74f, 0.08f, Wood);
+        rings.Tube(new Vector3(0f, 0f, -0.07f), 0.75f, 0.06f, Wood);
         SceneObject obj = kit.Prop("CrossbowTarget", position, rings.Build("Ring board"));
         // Turned half towards the camera so the rings read from the side; bolts still meet it along its middle.
         obj.Node.LocalRotation = Rotations.Euler(0f, 135f, 0f);
