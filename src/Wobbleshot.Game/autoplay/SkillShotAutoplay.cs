@@ -12,7 +12,9 @@ public sealed class SkillShotAutoplay : AutoplayScript
     private const int AimFrames = 14;
     private const int ChargeFrames = 110;
     private const int SettleFrames = 6;
-    private const float ScreenMargin = 30f;
+    // Drags stay clear of the HUD along the top and the banner along the bottom.
+    private const float LowestDrag = 0.2f;
+    private const float HighestDrag = 0.78f;
     private const float HoopDrop = 0.45f;
 
     public override void Think(AutoplayHands hands)
@@ -22,7 +24,14 @@ public sealed class SkillShotAutoplay : AutoplayScript
         Player? fighter = level?.player;
         Weapon? weapon = fighter?.weapon;
         MainCamera? camera = MainCamera.Main;
-        if (level is null || fighter is null || weapon is null || camera is null || level._ended)
+        if (level is { _ended: true })
+        {
+            // The reward card comes up after a win: take the coins and go back to the challenges.
+            hands.TapButton("ButtonGetCoin");
+            hands.Wait(20);
+            return;
+        }
+        if (level is null || fighter is null || weapon is null || camera is null)
         {
             hands.Wait(10);
             return;
@@ -65,8 +74,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
         float sensitivity = hands.Runtime.Scenes.FindFirst<PlayerControl>()?.AimSesitive ?? 0.4f;
         float height = hands.Runtime.Device.Screen.Height;
         float x = hands.Runtime.Device.Screen.Width * 0.5f;
-        float startY = change > 0f ? height - ScreenMargin : ScreenMargin;
-        float endY = Math.Clamp(SkillShotAim.DragEndY(camera, x, startY, change, sensitivity), ScreenMargin, height - ScreenMargin);
+        float startY = (change > 0f ? HighestDrag : LowestDrag) * height;
+        float endY = Math.Clamp(SkillShotAim.DragEndY(camera, x, startY, change, sensitivity), LowestDrag * height, HighestDrag * height);
         hands.Drag(new Vector2(x, startY), new Vector2(x, endY), weapon.IsChargeable ? ChargeFrames : AimFrames);
     }
 

@@ -52,11 +52,24 @@ public sealed class FixedJoint : Component
         }
         if (wanted && _weld is null)
         {
+            CatchUpWithNode(own!);
+            CatchUpWithNode(other!);
             PhysicsWorld world = PhysicsWorld.Of(Runtime);
             _weld = new WeldJoint(world.Jitter, own!.Body!.Jitter, other!.Body!.Jitter, other.Body.Jitter.Position);
             _weldedTo = other;
             own.Body.Jitter.SetActivationState(true);
             other.Body.Jitter.SetActivationState(true);
+        }
+    }
+
+    // A kinematic body reaches its node only at the next step; welding before that would lock in the
+    // pose it had, so a body turned in the same frame (an arm just raised) would hold its load askew.
+    private static void CatchUpWithNode(RigidBody body)
+    {
+        if (body.IsKinematic)
+        {
+            body.Body!.Jitter.Position = body.Node.Position;
+            body.Body.Jitter.Orientation = body.Node.Rotation;
         }
     }
 

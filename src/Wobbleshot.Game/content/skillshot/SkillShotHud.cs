@@ -42,6 +42,8 @@ internal static class SkillShotHud
 
         UIImage card = UIFactory.Card(canvas, "Objective", new Vector2(560f, 220f), "CHALLENGE");
         UIFactory.Rect(card).Place(Anchors.Center, new Vector2(0f, 180f), new Vector2(560f, 220f));
+        // The card only informs: a press on it still starts an aim.
+        card.RaycastTarget = false;
         UIText objective = UIFactory.Label(card, "ObjectiveText", "", UITheme.BodySize - 4f, UITheme.TextDark);
         objective.Effect = TextEffect.None;
         objective.Wrap = true;

@@ -21,8 +21,8 @@ internal static class SkillShotLevelBook
         SkillShotYard.Garden(kit, Grass);
         kit.Objective("Knock the 3 bottles off the crates.\nOne shot each for three stars!", Score.ShotCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3, neededShots: 3);
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 1.3f, 5.5f));
-        float[] zs = [4.6f, 5.5f, 6.4f];
-        float[] tops = [0.9f, 1.35f, 0.9f];
+        float[] zs = [4.2f, 5.3f, 6.4f];
+        float[] tops = [0.6f, 1.0f, 1.4f];
         Color[] glass = [Glass, BrownGlass, Glass];
         for (int i = 0; i < zs.Length; i++)
         {

@@ -24,7 +24,8 @@ public static class SkillShotScene
         camera.Node.LookAt(CameraLookAt);
         camera.AddComponent<MainCamera>().FieldOfView = 46f;
 
-        runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>();
+        // A drag across the tall screen should swing the arm from its rest to the sky.
+        runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>().AimSesitive = 2f;
         DuelRainbow.Build(runtime).SetActive(true);
         SkillShotHud.Build(runtime);
         runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>()._skillShotLevelData = SkillShotLevels.Data(runtime);

@@ -90,7 +90,7 @@ internal static class SkillShotYard
 
     private static void Hills(SkillShotLevelKit kit)
     {
-        kit.Add(new Vector3(-10f, -0.03f, 4f), Meshes.Plane(70f, 90f), Color.FromHex("#4F9A3F"));
+        kit.Add(new Vector3(-10f, -0.08f, 4f), Meshes.Box(new Vector3(70f, 0.1f, 90f)), Color.FromHex("#4F9A3F"));
         (float Z, float R, Color C)[] hills = [(-10f, 9f, Color.FromHex("#7DBE6E")), (5f, 11f, Color.FromHex("#6DB266")), (19f, 9f, Color.FromHex("#86C777"))];
         foreach ((float z, float r, Color c) in hills)
         {

@@ -39,6 +39,36 @@ public sealed class FixedJointTests
     }
 
     [Fact]
+    public void A_body_welded_to_a_kinematic_arm_turned_in_the_same_frame_keeps_the_arms_new_turn()
+    {
+        RigidBody? arm = null;
+        FixedJoint? joint = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            SceneObject armObject = rt.CreateObject("Arm");
+            armObject.Node.Position = new Vector3(0f, 2f, 0f);
+            arm = armObject.AddComponent<RigidBody>();
+            arm.IsKinematic = true;
+            joint = armObject.AddComponent<FixedJoint>();
+        });
+        run.Step();
+        arm!.Node.Rotation = Rotations.Euler(90f, 0f, 0f);
+        SceneObject gun = run.Runtime.CreateObject("Gun");
+        gun.Node.SetPositionAndRotation(new Vector3(0f, 1.8f, 0f), arm.Node.Rotation);
+        gun.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.2f, 0.4f);
+        RigidBody weapon = gun.AddComponent<RigidBody>();
+        joint!.ConnectedBody = weapon;
+        for (int i = 1; i <= 30; i++)
+        {
+            arm.Node.Rotation = Rotations.Euler(90f - i * 3f, 0f, 0f);
+            run.Step();
+        }
+        run.Step(20);
+
+        Assert.True(Vector3.Dot(arm.Node.Forward, gun.Node.Forward) > 0.999f);
+    }
+
+    [Fact]
     public void Destroying_the_joint_releases_the_body()
     {
         RigidBody? weapon = null;

@@ -1,0 +1,36 @@
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Game.SkillShot;
+
+/// <summary>Autoplay clears the challenges headless, shooting like a player through touch aiming.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SkillShotAutoplayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Autoplay_clears_each_level_with_at_least_one_star(int number)
+    {
+        using HeadlessRunner run = GameRun.Start(seed: 3);
+        run.Runtime.InputSource = new Autoplayer(run.Runtime);
+        SkillShotManager.playLevel = number;
+        run.Load(GameScenes.GamePlaySkillShot);
+        run.Step();
+        global::SkillShot level = global::SkillShot.Instance!;
+        for (int i = 0; i < 60 && !level._ended; i++)
+        {
+            run.Step(30);
+            Console.WriteLine($"L{number} f{run.Frame} pitch {Rotations.Wrap180(level.player!.weaponArm.EulerAngles.X):F1} shots {level.weapon!.totalShot} hits {level._destroyCount} score {level.score}");
+        }
+
+        Assert.True(level._ended);
+        Assert.InRange(SkillShotManager.GetScore(number), SkillShotManager.SuccessScore, 500);
+    }
+}
