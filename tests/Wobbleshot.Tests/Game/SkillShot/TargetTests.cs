@@ -189,6 +189,47 @@ public sealed class TargetTests
     }
 
     [Fact]
+    public void A_car_that_reaches_the_fighter_fails_it_and_the_level_finishes_a_second_later_with_its_points()
+    {
+        using var rig = new SkillShotRig((_, root, level) =>
+        {
+            level.neededTargets = 5;
+            SceneObject guard = root.AddChild("Barrier");
+            guard.Tag = "Player";
+            guard.Node.LocalPosition = new Vector3(0f, 0.5f, 2f);
+            guard.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.2f);
+            SceneObject car = root.AddChild("Car");
+            car.Node.LocalPosition = new Vector3(0f, 0.6f, 4f);
+            car.Node.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+            RigidBody body = car.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionY;
+            car.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.5f, 1f);
+            SceneObject bumper = car.AddChild("Bumper");
+            bumper.Node.LocalPosition = new Vector3(0f, 0f, 0.7f);
+            BoxCollider sensor = bumper.AddComponent<BoxCollider>();
+            sensor.Size = new Vector3(0.8f, 0.5f, 0.4f);
+            sensor.IsTrigger = true;
+            ObjectCar driver = car.AddComponent<ObjectCar>();
+            driver.speed = 600f;
+            driver.startDelay = 0.2f;
+        });
+        rig.Level.score = 150;
+        ObjectCar car = rig.Find<ObjectCar>();
+        SceneObject barrier = rig.Runtime.Scenes.FindObject("Barrier")!;
+
+        Assert.True(rig.Run.StepUntil(() => car._isFailed, 300));
+        rig.Run.Step();
+        Assert.False(barrier.IsAlive);
+        Assert.True(rig.Run.Logged("trigger Barrier"));
+        rig.Run.StepSeconds(0.9f);
+        Assert.Equal(0, rig.StoredScore);
+        rig.Run.StepSeconds(0.2f);
+        Assert.Equal(150, rig.StoredScore);
+        Assert.True(rig.Rainbow.ActiveSelf);
+    }
+
+    [Fact]
     public void A_launcher_throws_each_object_only_after_the_one_before_is_gone_and_then_reports_empty()
     {
         using var rig = new SkillShotRig((_, root, _) =>
