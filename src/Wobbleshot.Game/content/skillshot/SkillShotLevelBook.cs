@@ -77,10 +77,10 @@ internal static class SkillShotLevelBook
         var kit = new SkillShotLevelKit(runtime, "SkillShot_4_Bullseye");
         SkillShotYard.Fair(kit);
         kit.Objective("3 bolts at the board.\nThe gold centre scores 100!", Score.Scoring, Panel.Score, Panel.HitCount, neededTargets: 3);
-        CrossbowTarget board = SkillShotProps.RingBoard(kit, new Vector3(0f, 1.5f, 5.6f));
-        kit.Fighter(CrossbowWeapon.Get(runtime), new Vector3(0f, 1.5f, 5.6f));
+        CrossbowTarget board = SkillShotProps.RingBoard(kit, new Vector3(0f, 1.5f, 5.2f));
+        kit.Fighter(CrossbowWeapon.Get(runtime), new Vector3(0f, 1.5f, 5.2f));
         kit.Level.aimTarget = board.SceneObject;
-        Straw(kit, new Vector3(0f, 0.3f, 6.6f));
+        Straw(kit, new Vector3(0f, 0.3f, 6.2f));
         return Done(kit);
     }
 
@@ -91,12 +91,12 @@ internal static class SkillShotLevelBook
         kit.Objective("Bottles fly from the cannon.\nBreak them before they land!", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         kit.Fighter(ShotgunWeapon.Get(runtime), new Vector3(0f, 2.6f, 3.6f));
         kit.GroundTrigger(new Vector3(0f, 0.04f, 3.2f), new Vector3(3f, 0.08f, 12f));
-        Crate(kit, new Vector3(0f, 0.3f, 6.6f), 0.6f);
-        kit.Add(new Vector3(0f, 0.85f, 6.7f), Meshes.Cylinder(0.22f, 0.7f), Dark, Rotations.Euler(-25f, 0f, 0f));
-        kit.Add(new Vector3(0f, 0.65f, 6.9f), Meshes.Sphere(0.3f), Dark);
-        kit.Add(new Vector3(0f, 1.17f, 6.55f), Meshes.Torus(0.23f, 0.05f), Yellow, Rotations.Euler(65f, 0f, 0f));
+        Crate(kit, new Vector3(0f, 0.3f, 6.0f), 0.6f);
+        kit.Add(new Vector3(0f, 0.85f, 6.1f), Meshes.Cylinder(0.22f, 0.7f), Dark, Rotations.Euler(-25f, 0f, 0f));
+        kit.Add(new Vector3(0f, 0.65f, 6.3f), Meshes.Sphere(0.3f), Dark);
+        kit.Add(new Vector3(0f, 1.17f, 5.95f), Meshes.Torus(0.23f, 0.05f), Yellow, Rotations.Euler(65f, 0f, 0f));
         SceneObject launcher = kit.Root.AddChild("ObjectLauncher");
-        launcher.Node.LocalPosition = new Vector3(0f, 1.35f, 6.45f);
+        launcher.Node.LocalPosition = new Vector3(0f, 1.35f, 5.85f);
         launcher.Node.LocalRotation = Rotations.Euler(-62f, 180f, 0f);
         DestroyableObject bottle = SkillShotProps.Bottle(kit, "FlyingBottle", Vector3.Zero, BrownGlass, launcher.Node, loose: true);
         bottle.SceneObject.SetActive(false);
@@ -161,7 +161,7 @@ internal static class SkillShotLevelBook
         var kit = new SkillShotLevelKit(runtime, "SkillShot_9_StopTheTruck");
         SkillShotYard.Road(kit);
         kit.Objective("A runaway truck!\nHit its target plate 5 times.", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: ObjectCar.HitsToStop);
-        ObjectCar car = SkillShotProps.Car(kit, new Vector3(0f, 0.05f, 7.6f), 1.3f);
+        ObjectCar car = SkillShotProps.Car(kit, new Vector3(0f, 0.05f, 6.9f), 1.3f);
         car.speed = 48f;
         car.startDelay = 2.5f;
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 1f, 8f));
