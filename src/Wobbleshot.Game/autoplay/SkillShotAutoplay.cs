@@ -17,6 +17,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
     private const float HighestDrag = 0.78f;
     private const float HoopDrop = 0.45f;
 
+    private int _arrivedAt = -1;
+
     public override void Think(AutoplayHands hands)
     {
         ArgumentNullException.ThrowIfNull(hands);
@@ -36,9 +38,13 @@ public sealed class SkillShotAutoplay : AutoplayScript
             hands.Wait(10);
             return;
         }
-        if (hands.FramesInScene < ReadFrames)
+        if (_arrivedAt < 0)
         {
-            hands.Wait(ReadFrames - hands.FramesInScene);
+            _arrivedAt = hands.Frame;
+        }
+        if (hands.Frame - _arrivedAt < ReadFrames)
+        {
+            hands.Wait(ReadFrames - (hands.Frame - _arrivedAt));
             return;
         }
         if (hands.GesturesInScene > 0 && !weapon._shootable)

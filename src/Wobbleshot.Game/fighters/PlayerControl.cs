@@ -34,6 +34,7 @@ public sealed class PlayerControl : Component
         }
         _startControl = true;
         GamePlay.Instance?.GameStart();
+        SkillShot.Instance?.GameStart();
         GameUI.Instance?.SetHintText("Release for shoot");
         yield return Wait.Frame;
         while (_isInputDown)
