@@ -73,9 +73,14 @@ public sealed class GamePlay : Component
         _isBattleEnded = false;
         _wpManager = WeaponsManager.Instance ?? FindFirst<WeaponsManager>();
         _curWeapon = _wpManager!.GetWeapon(WeaponsManager.currentWeaponID);
-        _p1 = CreatePlayer1();
-        _p2 = CreatePlayer2();
-        _p1.SetTarget(_p2.SceneObject);
+        // Both fighters and their weapons wake together once set up, so every body starts from its final pose
+        // (the weld between an arm and its weapon is made from the poses the bodies have when they wake).
+        Runtime.Build(() =>
+        {
+            _p1 = CreatePlayer1();
+            _p2 = CreatePlayer2();
+        });
+        _p1!.SetTarget(_p2!.SceneObject);
         _p2.SetTarget(_p1.SceneObject);
         _p1.Moveable = false;
         _p2.Moveable = false;

@@ -72,6 +72,17 @@ public sealed class GamePlayTests
     }
 
     [Fact]
+    public void Both_fighters_hold_their_weapons_along_their_arms()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        run.Step(10);
+        foreach (Player p in new[] { DuelRun.Play.Player1!, DuelRun.Play.Player2! })
+        {
+            Assert.True(Vector3.Dot(p.weapon!.ShootPoint!.Forward, p.weaponArm.Forward) > 0.99f, p.Name);
+        }
+    }
+
+    [Fact]
     public void Stage_1_starts_player_1_at_100_plus_the_hit_point_stat()
     {
         using HeadlessRunner run = DuelRun.Start(() =>
