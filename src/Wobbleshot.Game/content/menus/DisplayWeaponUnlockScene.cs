@@ -22,16 +22,17 @@ public static class DisplayWeaponUnlockScene
         environment.Ambient = new Color(0.6f, 0.58f, 0.68f);
 
         SceneObject camera = runtime.CreateObject("DisplayCamera");
-        camera.Node.Position = new Vector3(0f, 0.6f, -5.4f);
-        camera.Node.LookAt(new Vector3(0f, 0.1f, 0.3f));
+        camera.Node.Position = new Vector3(0f, 0.7f, -7.4f);
+        camera.Node.LookAt(new Vector3(0f, -0.2f, 0.3f));
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
         camera.SetActive(false);
 
+        Pedestal(runtime);
         Confetti(runtime);
         Canvas canvas = UIFactory.Canvas(runtime, "UnlockCanvas");
         Banner(canvas);
         UIText name = UIFactory.Label(canvas, "WeaponName", "", UITheme.TitleSize - 12f, UITheme.Gold);
-        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 300f), new Vector2(620f, 90f));
+        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 140f), new Vector2(620f, 90f));
         MenuAnimations.Breathe(name.SceneObject, 1.08f, 1f);
         Stars(canvas);
 
@@ -75,6 +76,16 @@ public static class DisplayWeaponUnlockScene
             clip.Turn("", Ease.Linear, (0f, 0f), (1.6f, i % 2 == 0 ? 60f : -60f));
             star.SceneObject.AddComponent<Animator>().Controller = AnimatorController.Of("Star twinkle " + i, clip);
         }
+    }
+
+    private static void Pedestal(Runtime runtime)
+    {
+        var mesh = new MeshBuilder();
+        mesh.Add(Meshes.Cylinder(0.9f, 0.14f, 48), new Vector3(0f, -1.05f, 0.3f), Quaternion.Identity, Vector3.One, UITheme.Gold);
+        mesh.Add(Meshes.Cylinder(0.7f, 0.5f, 48), new Vector3(0f, -1.36f, 0.3f), Quaternion.Identity, Vector3.One, Color.FromHex("#5B3FA8"));
+        MeshRenderer renderer = runtime.CreateObject("Pedestal").AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.Build("Pedestal");
+        renderer.SharedMaterial = runtime.Templates.Get("materials/pedestal", static _ => new Material("Pedestal", Color.White) { Smoothness = 0.5f });
     }
 
     private static void Confetti(Runtime runtime)
