@@ -81,4 +81,26 @@ public sealed class FighterMotionTests
         p.SlideBack();
         Assert.True(rig.PendingVelocityChange(p, 4)[0].X < 0f);
     }
+
+    [Fact]
+    public void A_hard_hit_bends_the_jelly_over_and_it_stands_up_again()
+    {
+        using FighterRig rig = FighterRig.Start(gap: 5f);
+        Player p = rig.P1;
+        rig.Run.StepSeconds(1f);
+        float height = p.head.Node.Position.Y - p.leg.Node.Position.Y;
+
+        p.body.OnDamage(30f, Vector3.UnitX, p.body.Node.Position);
+        float lean = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            rig.Run.Step();
+            lean = MathF.Max(lean, MathF.Abs(p.head.Node.Position.X - p.leg.Node.Position.X));
+        }
+        rig.Run.StepSeconds(2f);
+
+        Assert.True(lean > 0.4f, $"the hit bent the fighter by only {lean}");
+        Assert.Equal(height, p.head.Node.Position.Y - p.leg.Node.Position.Y, 1);
+        Assert.True(Vector3.Distance(p._root!.Position, p.character!.Position) < 0.1f, "the root stays inside the jelly");
+    }
 }
