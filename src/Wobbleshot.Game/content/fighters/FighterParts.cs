@@ -34,35 +34,49 @@ internal static class FighterParts
         return arm.Node;
     }
 
-    /// <summary>A trigger volume that projectiles find and that rides the soft body where it was placed.</summary>
-    public static T HitVolume<T>(SceneObject root, SoftBodyActor actor, string name, Vector3 centre, float damageMultiplier)
-        where T : PlayerPart, new()
+    public static PlayerHead Head(SceneObject root, SoftBodyActor actor, HumanoidShape s, float damageMultiplier)
     {
-        // Under the root (which stays put until the pin is made, unlike the character node that jumps to
-        // the particles' centre), so the volume also goes away with the root when the fighter dies.
+        SceneObject part = HitVolume(root, actor, "Head", HeadCentre(s));
+        Sphere(part, 0.5f * Extent(actor, HumanoidBuilder.HeadGroup).X + 0.05f);
+        return Part<PlayerHead>(part, damageMultiplier);
+    }
+
+    public static PlayerPart Torso(SceneObject root, SoftBodyActor actor, HumanoidShape s, float damageMultiplier)
+    {
+        SceneObject part = HitVolume(root, actor, "Body", TorsoCentre(s));
+        Box(part, Extent(actor, HumanoidBuilder.TorsoGroup) + new Vector3(0.1f));
+        return Part<PlayerPart>(part, damageMultiplier);
+    }
+
+    public static PlayerPart Legs(SceneObject root, SoftBodyActor actor, HumanoidShape s, float damageMultiplier)
+    {
+        SceneObject part = HitVolume(root, actor, "Leg", LegCentre(s));
+        Box(part, Extent(actor, HumanoidBuilder.LegsGroup) + new Vector3(0.1f, 0f, 0.1f));
+        return Part<PlayerPart>(part, damageMultiplier);
+    }
+
+    /// <summary>
+    /// An object for a trigger volume that projectiles find and that rides the soft body where it was
+    /// placed. It hangs under the root (which stays put until the pin is made, unlike the character node
+    /// that jumps to the particles' centre), so it also goes away with the root when the fighter dies.
+    /// </summary>
+    private static SceneObject HitVolume(SceneObject root, SoftBodyActor actor, string name, Vector3 centre)
+    {
         SceneObject part = root.AddChild(name);
         part.Tag = "Player";
         part.Layer = FighterLayers.HitVolume;
         part.Node.SetPositionAndRotation(centre, FighterTemplate.LatticeTurn);
         part.AddComponent<RigidBody>().IsKinematic = true;
-        Collider volume = name switch
-        {
-            "Head" => Sphere(part, HumanoidHeadRadius(actor)),
-            "Body" => Box(part, TorsoSize(actor)),
-            _ => Box(part, LegSize(actor)),
-        };
-        volume.IsTrigger = true;
         part.AddComponent<AttachToSoftbody>().softbody = actor;
-        T component = part.AddComponent<T>();
-        component.damageMultiplier = damageMultiplier;
-        return component;
+        return part;
     }
 
-    private static float HumanoidHeadRadius(SoftBodyActor actor) => 0.5f * Extent(actor, HumanoidBuilder.HeadGroup).X + 0.05f;
-
-    private static Vector3 TorsoSize(SoftBodyActor actor) => Extent(actor, HumanoidBuilder.TorsoGroup) + new Vector3(0.1f);
-
-    private static Vector3 LegSize(SoftBodyActor actor) => Extent(actor, HumanoidBuilder.LegsGroup) + new Vector3(0.1f, 0f, 0.1f);
+    private static T Part<T>(SceneObject on, float damageMultiplier) where T : PlayerPart, new()
+    {
+        T part = on.AddComponent<T>();
+        part.damageMultiplier = damageMultiplier;
+        return part;
+    }
 
     /// <summary>The size of the box around a group's rest layout.</summary>
     private static Vector3 Extent(SoftBodyActor actor, int group)
@@ -78,17 +92,17 @@ internal static class FighterParts
         return max - min;
     }
 
-    private static SphereCollider Sphere(SceneObject on, float radius)
+    private static void Sphere(SceneObject on, float radius)
     {
         SphereCollider c = on.AddComponent<SphereCollider>();
         c.Radius = radius;
-        return c;
+        c.IsTrigger = true;
     }
 
-    private static BoxCollider Box(SceneObject on, Vector3 size)
+    private static void Box(SceneObject on, Vector3 size)
     {
         BoxCollider c = on.AddComponent<BoxCollider>();
         c.Size = size;
-        return c;
+        c.IsTrigger = true;
     }
 }

@@ -55,9 +55,9 @@ public static class FighterTemplate
         player.character = rig.Character.Node;
         player._root = rig.Root.Node;
         player._weaponArm = FighterParts.WeaponArm(rig.Root, Shape);
-        player._head = FighterParts.HitVolume<PlayerHead>(rig.Root, actor, "Head", FighterParts.HeadCentre(Shape), 1.5f);
-        player._body = FighterParts.HitVolume<PlayerPart>(rig.Root, actor, "Body", FighterParts.TorsoCentre(Shape), 1f);
-        player._leg = FighterParts.HitVolume<PlayerPart>(rig.Root, actor, "Leg", FighterParts.LegCentre(Shape), 0.75f);
+        player._head = FighterParts.Head(rig.Root, actor, Shape, 1.5f);
+        player._body = FighterParts.Torso(rig.Root, actor, Shape, 1f);
+        player._leg = FighterParts.Legs(rig.Root, actor, Shape, 0.75f);
         FighterFace.Add(rig.Root, actor, FighterParts.HeadCentre(Shape), Shape.CellSize);
 
         player._soundOnDamage = FighterSounds.Damage();
