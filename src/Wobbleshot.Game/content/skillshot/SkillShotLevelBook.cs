@@ -38,9 +38,9 @@ internal static class SkillShotLevelBook
         SkillShotYard.Garden(kit, Color.FromHex("#8BD16A"));
         kit.Objective("The can pops up!\nKeep it in the air for 3 hits.", Score.DestroyCount, Panel.HitCount, Panel.ShotCount, neededTargets: 3);
         ObjectCan can = SkillShotProps.Can(kit, new Vector3(0f, 0.75f, 4.6f), Rotations.Euler(-84f, 180f, 0f));
-        can.launchForce = 5.6f;
-        can.upForce = 4.2f;
-        can.gravityScale = 0.32f;
+        can.launchForce = 5.2f;
+        can.upForce = 3.2f;
+        can.gravityScale = 0.36f;
         kit.Fighter(RifleWeapon.Get(runtime), new Vector3(0f, 2.5f, 4.6f));
         kit.Level.aimTarget = can.SceneObject;
         kit.Add(new Vector3(0f, 0.25f, 4.6f), Meshes.Cylinder(0.35f, 0.5f), Steel);
