@@ -107,6 +107,8 @@ public sealed class DuelAutoplay : AutoplayScript
         bool onRetry = retry is { SceneObject.ActiveInHierarchy: true };
         if (!onCoins && !onRetry)
         {
+            _screenSeenAt = -1;
+            _choices = 0;
             return false;
         }
         // A player reads the screen before choosing; it also leaves the screen up long enough to be seen.

@@ -89,7 +89,7 @@ internal static class DuelHud
     private static (UIImage Title, Picture Win, Picture Lose) BuildResultTitle(Canvas canvas)
     {
         UIImage title = UIFactory.Image(canvas, "ResultTitle", Picture.Star, new Vector2(150f, 150f), UITheme.Gold);
-        UIFactory.Rect(title).Place(Anchors.Center, new Vector2(0f, -250f), new Vector2(150f, 150f));
+        UIFactory.Rect(title).Place(Anchors.Center, new Vector2(0f, -190f), new Vector2(150f, 150f));
         UIImage ribbon = UIFactory.Panel(title, "Ribbon", UITheme.Panel, 30f);
         UIFactory.Rect(ribbon).Place(Anchors.Bottom, new Vector2(0f, -70f), new Vector2(440f, 96f));
         UIText words = UIFactory.Label(ribbon, "Words", "VICTORY!", 64f, UITheme.Gold);

@@ -90,6 +90,7 @@ internal static class DuelScreens
         screen._btnMinigun = minigun;
         retry.AddPersistentClick(screen, nameof(RetryScreen.OnRetry));
         giveUp.AddPersistentClick(screen, nameof(RetryScreen.OnContinue));
+        root.SetActive(false);
         return screen;
     }
 
