@@ -23,12 +23,13 @@ internal static class FighterParts
     /// The arm turns about the shoulder stub; its kinematic body carries the joint that holds the weapon,
     /// and its first child is where a weapon copy is put.
     /// </summary>
-    public static Node WeaponArm(SceneObject root, HumanoidShape s)
+    public static Node WeaponArm(SceneObject root, SoftBodyActor actor, HumanoidShape s)
     {
         SceneObject arm = root.AddChild("WeaponArm");
         arm.Layer = root.Layer;
         arm.Node.Position = StubCentre(s);
         arm.AddComponent<RigidBody>().IsKinematic = true;
+        arm.AddComponent<ArmStubFollower>().softbody = actor;
         SceneObject grip = arm.AddChild("Grip");
         grip.Node.LocalPosition = new Vector3(0f, 0f, 0.12f);
         return arm.Node;

@@ -47,6 +47,9 @@ public static class FighterTemplate
         // The root sits where the character node will be, at the particles' centre: a knocked fighter's
         // root is put onto that node every step, and any gap between the two would walk the jelly away.
         rig.Root.Node.LocalPosition = ParticleCentre(blueprint);
+        // The jelly's feet grip the stage; the root slides, so a body bent over an edge drags it off
+        // instead of hanging from it.
+        rig.Root.GetComponent<CapsuleCollider>()!.Material = new PhysicsMaterial { Friction = 0f };
         rig.Root.Tag = "Player";
         rig.Character.Tag = "Player";
         rig.Character.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Fighter Jelly", TemplateColor) { Smoothness = 0.8f };
@@ -54,7 +57,7 @@ public static class FighterTemplate
 
         player.character = rig.Character.Node;
         player._root = rig.Root.Node;
-        player._weaponArm = FighterParts.WeaponArm(rig.Root, Shape);
+        player._weaponArm = FighterParts.WeaponArm(rig.Root, actor, Shape);
         player._head = FighterParts.Head(rig.Root, actor, Shape, 1.5f);
         player._body = FighterParts.Torso(rig.Root, actor, Shape, 1f);
         player._leg = FighterParts.Legs(rig.Root, actor, Shape, 0.75f);
@@ -67,7 +70,7 @@ public static class FighterTemplate
         player._bodyForceMultiply = 5f;
         player._legForceMultiply = 5f;
         player.JumpForceUp = 16f;
-        player.JumpForceForward = 1.5f;
+        player.JumpForceForward = 1.9f;
         return player;
     }
 

@@ -103,4 +103,17 @@ public sealed class FighterMotionTests
         Assert.Equal(height, p.head.Node.Position.Y - p.leg.Node.Position.Y, 1);
         Assert.True(Vector3.Distance(p._root!.Position, p.character!.Position) < 0.1f, "the root stays inside the jelly");
     }
+
+    [Fact]
+    public void A_fighter_knocked_over_the_edge_falls_to_its_death()
+    {
+        using FighterRig rig = FighterRig.Start(gap: 3f, groundWidth: 3.6f);
+        Player p = rig.P2;
+        rig.Run.StepSeconds(1f);
+
+        p.body.OnDamage(30f, Vector3.UnitX, p.body.Node.Position);
+
+        Assert.True(rig.Run.StepUntil(() => p.IsDead, 300), $"still alive with its root at {p._root!.Position}");
+        Assert.Empty(rig.Runtime.Scenes.FindAll<SplatterEffect>());
+    }
 }

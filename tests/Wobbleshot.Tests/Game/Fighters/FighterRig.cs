@@ -33,10 +33,10 @@ internal sealed class FighterRig : IDisposable
     public Runtime Runtime => Run.Runtime;
 
     /// <summary>A fresh run; <paramref name="prepare"/> runs after the static state is reset and before the fighters are made.</summary>
-    public static FighterRig Start(int seed = 7, float gap = 3f, Action? prepare = null) => new(new HeadlessRunner(new HeadlessOptions
+    public static FighterRig Start(int seed = 7, float gap = 3f, Action? prepare = null, float groundWidth = 30f) => new(new HeadlessRunner(new HeadlessOptions
     {
         Seed = seed,
-        Install = runtime => runtime.Scenes.Register(SceneName, 0, r => Build(r, gap)),
+        Install = runtime => runtime.Scenes.Register(SceneName, 0, r => Build(r, gap, groundWidth)),
     }), prepare);
 
     public SoftBodyActor Softbody(Player p) => p.character!.SceneObject.GetComponent<SoftBodyActor>()!;
@@ -58,13 +58,13 @@ internal sealed class FighterRig : IDisposable
 
     public void Dispose() => Run.Dispose();
 
-    private static void Build(Runtime runtime, float gap)
+    private static void Build(Runtime runtime, float gap, float groundWidth)
     {
         SceneObject ground = runtime.CreateObject("Ground");
         ground.Tag = "Ground";
         ground.Layer = 10;
         ground.Node.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 10f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(groundWidth, 1f, 10f);
 
         Player template = FighterTemplate.Get(runtime);
         Weapon gun = TestWeapon.Get(runtime);
