@@ -66,6 +66,14 @@ public sealed class LevelMapManager : Component
         }
     }
 
+    public void ShowWeaponAndCurrentStage(int weaponIndex) => ShowWeaponAndCurrentStage(weaponIndex, 1);
+
+    public void ShowWeaponAndCurrentStage(int weaponIndex, int stage)
+    {
+        ShowCurrentStage(stage);
+        FindFirst<WeaponDisplay>()?.ShowWeapon(weaponIndex);
+    }
+
     private MapWayPoint GetWayPointAtStage(int stage) => _allWayPoints[(stage == 0 ? 1 : stage) - 1];
 
     private void SetPlayerPointPosition(MapWayPoint waypoint)
