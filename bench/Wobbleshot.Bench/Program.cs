@@ -1,8 +1,13 @@
 namespace Wobbleshot.Bench;
 
-/// <summary>Runs the named benchmarks (all when none is named) and prints one table row per measure.</summary>
+/// <summary>
+/// Runs the named benchmarks (all but the long proofs when none is named) and prints one table row per measure.
+/// </summary>
 public static class Program
 {
+    // Minutes each: run only when named.
+    private static readonly HashSet<string> LongRuns = new(StringComparer.OrdinalIgnoreCase) { "fuzz" };
+
     private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame-loop"] = FrameLoopBench.Run,
@@ -10,11 +15,12 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["present"] = PresentBench.Run,
         ["weapons"] = WeaponsBench.Run,
+        ["fuzz"] = Fuzz.FuzzBench.Run,
     };
 
     public static int Main(string[] args)
     {
-        string[] names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        string[] names = args.Length == 0 ? Benchmarks.Keys.Where(name => !LongRuns.Contains(name)).ToArray() : args;
         var report = new BenchReport();
         foreach (string name in names)
         {

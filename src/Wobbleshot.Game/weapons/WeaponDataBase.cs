@@ -9,11 +9,16 @@ public sealed class WeaponDataBase
 {
     public const string FileName = "/AllWeaponData.json";
 
+    public const string BackupName = FileName + ".bak";
+
     public const float Unlocked = 100f;
 
     public bool saveOnEditorMode;
 
     public List<WeaponData> _weaponDataList = new();
+
+    // The file on disk was read or written whole, so it may become the backup of the next save.
+    private bool _fileIsGood;
 
     public int Count => _weaponDataList.Count;
 
@@ -91,53 +96,88 @@ public sealed class WeaponDataBase
         }
     }
 
+    /// <summary>Writes the records; the file they replace is kept as the backup when it was good. A failed write is logged and retried at the next save.</summary>
     public void Save()
     {
-        Folder.WriteAllText(FileName, WeaponDataFile.Write(new WeaponDataList { list = _weaponDataList }));
-        Log.Info("[weapon data] saved " + FilePath);
+        try
+        {
+            if (_fileIsGood && Folder.Exists(FileName))
+            {
+                File.Copy(FilePath, Folder.PathOf(BackupName), overwrite: true);
+            }
+            Folder.WriteAllText(FileName, WeaponDataFile.Write(new WeaponDataList { list = _weaponDataList }));
+            _fileIsGood = true;
+            Log.Info("[weapon data] saved " + FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Weapon data] cannot save data at {FilePath} ({e.Message}); the unlocks are kept in memory");
+        }
     }
 
+    /// <summary>Reads the records; an unreadable file is kept aside and the backup of the last good file stands in for it.</summary>
     public void Load()
     {
         ResetAll();
-        if (!Folder.Exists(FileName))
+        _fileIsGood = false;
+        bool hasFile = Folder.Exists(FileName);
+        if (!hasFile && !Folder.Exists(BackupName))
         {
             Log.Info("[Weapon data] no data at " + FilePath);
             return;
         }
+        string? problem = hasFile ? TryRead(FileName) : "it is missing";
+        if (problem is null)
+        {
+            _fileIsGood = true;
+            Log.Info("[Weapon data] init data at " + FilePath);
+            return;
+        }
+        string kept = hasFile ? KeepAside() : "";
+        string outcome = TryRead(BackupName) is null
+            ? "recovered the unlocks from " + Folder.PathOf(BackupName)
+            : "no readable backup, weapons start locked";
+        Log.Warning($"[Weapon data] cannot read data at {FilePath} ({problem}){kept}; {outcome}");
+    }
+
+    public void DeleteData() => Folder.Delete(FileName);
+
+    // Only a whole, readable file replaces the records in memory.
+    private string? TryRead(string name)
+    {
         WeaponDataList saved;
         try
         {
-            saved = WeaponDataFile.Read(Folder.ReadAllText(FileName));
+            if (!Folder.Exists(name))
+            {
+                return "it is missing";
+            }
+            saved = WeaponDataFile.Read(Folder.ReadAllText(name));
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
-            KeepAside(e.Message);
-            return;
+            return e.Message;
         }
         for (int i = 1; i < Count && i < saved.list.Count; i++)
         {
             _weaponDataList[i].unlockProgress = saved.list[i].unlockProgress;
             _weaponDataList[i].playable = saved.list[i].playable;
         }
-        Log.Info("[Weapon data] init data at " + FilePath);
+        return null;
     }
 
-    public void DeleteData() => Folder.Delete(FileName);
-
-    // The next save overwrites the unreadable file with locked records, so keep the player's file for repair.
-    private static void KeepAside(string reason)
+    // The next save overwrites the unreadable file, so keep the player's file for repair.
+    private static string KeepAside()
     {
-        string path = FilePath;
-        string aside = path + ".corrupt";
+        string aside = FilePath + ".corrupt";
         try
         {
-            File.Copy(path, aside, overwrite: true);
-            Log.Warning($"[Weapon data] cannot read data at {path} ({reason}); kept it as {aside}; weapons start locked");
+            File.Copy(FilePath, aside, overwrite: true);
+            return "; kept it as " + aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Weapon data] cannot read data at {path} ({reason}) nor keep a copy ({e.Message}); weapons start locked");
+            return $"; cannot keep a copy ({e.Message})";
         }
     }
 }

@@ -1,13 +1,23 @@
 using System.Text;
 using System.Text.Json;
+using Wobbleshot.Platform.Storage;
 
 /// <summary>
-/// The text of the weapon data file: {"list": [{"info", "price", "unlockProgress", "playable"}, ...]},
-/// indented. Only the two unlock flags are ever read back.
+/// The text of the weapon data file: {"list": [{"info", "price", "unlockProgress", "playable"}, ...], "seal"},
+/// indented, where the seal covers the list's text exactly as it stands in the file. Only the two unlock
+/// flags are ever read back.
 /// </summary>
 internal static class WeaponDataFile
 {
     public static string Write(WeaponDataList data)
+    {
+        string unsealed = Write(data, seal: null);
+        using JsonDocument written = JsonDocument.Parse(unsealed);
+        string list = written.RootElement.GetProperty("list").GetRawText();
+        return Write(data, ContentSeal.Of(Encoding.UTF8.GetBytes(list)));
+    }
+
+    private static string Write(WeaponDataList data, string? seal)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -24,6 +34,10 @@ internal static class WeaponDataFile
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            if (seal is not null)
+            {
+                json.WriteString("seal", seal);
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -38,6 +52,20 @@ internal static class WeaponDataFile
             || list.ValueKind != JsonValueKind.Array)
         {
             throw new JsonException("no \"list\" array at the root");
+        }
+        // Files of older builds carry no seal and are taken as they are; a damaged name must not pass for one.
+        foreach (JsonProperty member in doc.RootElement.EnumerateObject())
+        {
+            if (member.Name is not ("list" or "seal"))
+            {
+                throw new JsonException("an unknown member at the root");
+            }
+        }
+        if (doc.RootElement.TryGetProperty("seal", out JsonElement seal)
+            && (seal.ValueKind != JsonValueKind.String
+                || !ContentSeal.Matches(seal.GetString()!, Encoding.UTF8.GetBytes(list.GetRawText()))))
+        {
+            throw new JsonException("its content does not match its seal");
         }
         var result = new WeaponDataList();
         foreach (JsonElement element in list.EnumerateArray())
@@ -69,9 +97,9 @@ internal static class WeaponDataFile
         var entry = new WeaponData();
         if (element.TryGetProperty("unlockProgress", out JsonElement progress))
         {
-            entry.unlockProgress = progress.ValueKind == JsonValueKind.Number
-                ? progress.GetSingle()
-                : throw new JsonException($"\"unlockProgress\" is {progress.ValueKind}, not a number");
+            entry.unlockProgress = progress.ValueKind == JsonValueKind.Number && progress.TryGetSingle(out float value) && float.IsFinite(value)
+                ? value
+                : throw new JsonException($"\"unlockProgress\" is {progress.ValueKind}, not a finite number");
         }
         if (element.TryGetProperty("playable", out JsonElement playable))
         {

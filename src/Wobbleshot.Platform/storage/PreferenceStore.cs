@@ -83,8 +83,18 @@ public sealed class PreferenceStore
             Ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
         };
+        doc.Seal = ContentSeal.Of(Unsealed(doc));
         return JsonSerializer.SerializeToUtf8Bytes(doc, PreferencesJson.Default.StoredPreferences);
     }
+
+    // The canonical text a seal covers: the entries in ordinal key order, without the seal itself.
+    private static byte[] Unsealed(StoredPreferences doc) => JsonSerializer.SerializeToUtf8Bytes(
+        new StoredPreferences
+        {
+            Ints = doc.Ints is null ? null : new SortedDictionary<string, int>(doc.Ints, StringComparer.Ordinal),
+            Strings = doc.Strings is null ? null : new SortedDictionary<string, string>(doc.Strings, StringComparer.Ordinal),
+        },
+        PreferencesJson.Default.StoredPreferences);
 
     private void Load()
     {
@@ -102,9 +112,7 @@ public sealed class PreferenceStore
                 _mainFileIsGood = true;
                 return;
             }
-            string aside = _folder.PathOf(FileName + ".corrupt");
-            File.Copy(main, aside, overwrite: true);
-            _log.Warning($"[prefs] {FileName} is unreadable ({problem}); kept it as {FileName}.corrupt and recovering from the backup");
+            KeepAside(main, problem);
         }
         if (File.Exists(backup))
         {
@@ -122,6 +130,19 @@ public sealed class PreferenceStore
         }
     }
 
+    private void KeepAside(string main, string problem)
+    {
+        try
+        {
+            File.Copy(main, _folder.PathOf(FileName + ".corrupt"), overwrite: true);
+            _log.Warning($"[prefs] {FileName} is unreadable ({problem}); kept it as {FileName}.corrupt and recovering from the backup");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"[prefs] {FileName} is unreadable ({problem}) and cannot be kept aside ({e.Message}); recovering from the backup");
+        }
+    }
+
     private string? TryRead(string path)
     {
         try
@@ -131,6 +152,10 @@ public sealed class PreferenceStore
             if (doc is null)
             {
                 return "empty document";
+            }
+            if (doc.Seal is { } seal && !ContentSeal.Matches(seal, Unsealed(doc)))
+            {
+                return "its content does not match its seal";
             }
             _ints.Clear();
             _strings.Clear();

@@ -73,7 +73,10 @@ public sealed class WeaponCatalogueTests
         }
         Assert.True(run.Logged("[weapon data] saved " + path));
 
-        File.WriteAllText(path, text.Replace("\"price\": 100", "\"price\": 9999", StringComparison.Ordinal));
+        // Hand-edited, as a file of an older build without a seal would be.
+        string edited = System.Text.RegularExpressions.Regex.Replace(text, ",\\s*\"seal\": \"[0-9a-f]{64}\"", "");
+        Assert.NotEqual(text, edited);
+        File.WriteAllText(path, edited.Replace("\"price\": 100", "\"price\": 9999", StringComparison.Ordinal));
         WeaponDataBase loaded = Catalogue(3);
         loaded.Load();
         Assert.True(loaded._weaponDataList[1].playable);
@@ -122,6 +125,8 @@ public sealed class WeaponCatalogueTests
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"list\": [ {}, {\"unlockProgress\": \"full\", \"playable\": true} ] }")]
     [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 100, \"playable\": 1} ] }")]
+    [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 1e400, \"playable\": false} ] }")]
+    [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 100} ], \"lisu\": [] }")]
     [InlineData("\0\0\0")]
     public void An_unreadable_file_is_kept_aside_with_a_warning_before_anything_replaces_it(string content)
     {
@@ -136,6 +141,54 @@ public sealed class WeaponCatalogueTests
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         Assert.All(catalogue._weaponDataList.Skip(1), d => Assert.False(d.IsUnlocked || d.playable));
         Assert.NotEqual(content, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e0")]
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgresz\": 100")]
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e400")]
+    [InlineData("\"seal\"", "\"seam\"")]
+    [InlineData("\"playable\": true", "\"playable\": true,")]
+    public void A_damaged_file_gives_way_to_the_backup_of_the_last_good_save(string written, string changed)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        WeaponDataBase saved = Catalogue(3);
+        saved._weaponDataList[1].unlockProgress = 100f;
+        saved._weaponDataList[1].playable = true;
+        saved.Save();
+        saved.Save();
+        string text = File.ReadAllText(path);
+        Assert.Contains(written, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(written, changed, StringComparison.Ordinal));
+
+        WeaponDataBase loaded = Catalogue(3);
+        loaded.Load();
+
+        Assert.Equal(new[] { (100f, true), (100f, true), (0f, false) }, loaded._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+        LogLine warning = Assert.Single(run.Log, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith("[Weapon data] cannot read data at " + path, warning.Text, StringComparison.Ordinal);
+        Assert.EndsWith("; recovered the unlocks from " + path + ".bak", warning.Text, StringComparison.Ordinal);
+        loaded.Save();
+        Assert.Equal(text, File.ReadAllText(path + ".bak"));
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_is_a_warning_and_the_records_stay_in_memory()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        Directory.CreateDirectory(path + ".tmp");
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue.UnlockWeapon();
+
+        catalogue.Save();
+
+        Assert.Contains(run.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Weapon data] cannot save data at " + path, StringComparison.Ordinal));
+        Assert.True(catalogue._weaponDataList[1].IsUnlocked);
+        Directory.Delete(path + ".tmp");
+        catalogue.Save();
+        Assert.True(File.Exists(path));
     }
 
     [Fact]

@@ -53,6 +53,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(100, JsonCoins(FileOf(PreferenceStore.BackupName)));
     }
 
+    [Theory]
+    [InlineData("\"coins\": 200", "\"coins\": 900")]
+    [InlineData("\"coins\": 200", "\"coinz\": 200")]
+    [InlineData("\"seal\"", "\"seam\"")]
+    [InlineData("\"UUID\": \"abc\"", "\"UUID\": \"abd\"")]
+    public void A_file_changed_on_disk_that_still_parses_is_refused_by_its_seal(string written, string changed)
+    {
+        PreferenceStore store = Open();
+        store.SetString("UUID", "abc");
+        store.SetInt("coins", 100);
+        store.Save();
+        store.SetInt("coins", 200);
+        store.Save();
+        string text = File.ReadAllText(FileOf(PreferenceStore.FileName));
+        Assert.Contains(written, text, StringComparison.Ordinal);
+        File.WriteAllText(FileOf(PreferenceStore.FileName), text.Replace(written, changed, StringComparison.Ordinal));
+
+        PreferenceStore recovered = Open();
+        Assert.Equal(100, recovered.GetInt("coins"));
+        Assert.Equal("abc", recovered.GetString("UUID"));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[prefs] prefs.json is unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_of_an_older_build_without_a_seal_is_read_as_it_is()
+    {
+        File.WriteAllText(FileOf(PreferenceStore.FileName), "{\"ints\": {\"coins\": 42}, \"strings\": {\"UUID\": \"x\"}}");
+        PreferenceStore store = Open();
+        Assert.Equal(42, store.GetInt("coins"));
+        Assert.Equal("x", store.GetString("UUID"));
+        Assert.Empty(_log.Lines);
+    }
+
     [Fact]
     public void Both_files_damaged_starts_empty_with_a_warning()
     {
