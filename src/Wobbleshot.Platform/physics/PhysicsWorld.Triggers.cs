@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             SweepFastBodies(t, shape, box, position, orientation);
+            FindTriggerPairs(t, shape, box, position, orientation);
             foreach (Collider other in _found)
             {
                 if (!t.Overlapping!.Contains(other))
@@ -107,6 +108,30 @@ public sealed partial class PhysicsWorld
                         break;
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Triggers stay out of the tree, so two of them (a shot's damage volume meeting a fighter's hit
+    /// volume) are tested against each other here; each pair once, by the trigger whose shape is older.
+    /// </summary>
+    private void FindTriggerPairs(Collider t, ColliderShape shape, in JBoundingBox box, in JVector position, in JQuaternion orientation)
+    {
+        for (int k = 0; k < _triggers.Count; k++)
+        {
+            Collider u = _triggers[k];
+            ColliderShape other = u.Shape!;
+            if (other.ShapeId <= shape.ShapeId || !MayOverlap(t, u))
+            {
+                continue;
+            }
+            JVector at = u.Node.Position;
+            JQuaternion turn = u.Node.Rotation;
+            other.CalculateBoundingBox(turn, at, out JBoundingBox near);
+            if (SweptBoxTouches(near, Vector3.Zero, box) && NarrowPhase.Overlap(shape, other, orientation, turn, position, at))
+            {
+                _found.Add(u);
             }
         }
     }

@@ -44,7 +44,7 @@ internal static class KnivesWeapon
             .Box(new Vector3(0f, 0f, -0.015f), new Vector3(0.02f, 0.06f, 0.012f), Gunmetal)
             .Build("Throwing knife");
         Throwable knife = ProjectileKit.Create<Throwable>(runtime, "pf_bullet_knife", model,
-            new ProjectileShape(0.04f, 0.09f, 0.15f, true, Danger.WithAlpha(0.6f), 0.04f, 0.15f));
+            new ProjectileShape(0.04f, 0.22f, 0.15f, true, Danger.WithAlpha(0.6f), 0.04f, 0.15f));
         knife.DamagePoint = 14f;
         knife.Speed = 11f;
         knife.LifeTime = 4f;

@@ -47,7 +47,7 @@ internal static class RocketWeapon
             .Tube(new Vector3(0f, 0f, -0.16f), 0.03f, 0.03f, Signal)
             .Build("Rocket");
         Rocket rocket = ProjectileKit.Create<Rocket>(runtime, "pf_bullet_rocket", model,
-            new ProjectileShape(0.06f, 0.25f, 0.6f, true, Color.Orange, 0.14f, 0.45f));
+            new ProjectileShape(0.06f, 0.3f, 0.6f, true, Color.Orange, 0.14f, 0.45f));
         rocket.DamagePoint = 50f;
         rocket.Speed = 11f;
         rocket.IsExplosion = true;
