@@ -69,6 +69,7 @@ public static class FighterTemplate
         player._headForceMultiply = 7f;
         player._bodyForceMultiply = 5f;
         player._legForceMultiply = 5f;
+        player.SlideOutForce = 10f;
         player.JumpForceUp = 16f;
         player.JumpForceForward = 1.9f;
         return player;
