@@ -1,19 +1,18 @@
+using Wobbleshot.Platform.Camera;
+
 /// <summary>
 /// Plays a duel like a player: the first press starts it, then each drag pitches the arm toward the opponent's
 /// head and its release fires; after the duel it takes the coins, or retries with the minigun while that is free.
 /// </summary>
 public sealed class DuelAutoplay : AutoplayScript
 {
-    private const float MaxDragPixels = 260f;
     private const int ScreenLookFrames = 90;
     private const int IntroWatchFrames = 100;
-
-    // Pitch degrees per pixel of vertical drag, learned from each drag's effect on the arm.
-    private float _degreesPerPixel = 0.2f;
-    private float _pitchBeforeDrag = float.NaN;
-    private float _lastDragPixels;
-    private Vector3 _towards = Vector3.UnitX;
     private const int GiveUpFrames = 360;
+    private const float ScreenMargin = 40f;
+    private const float Step = 2f;
+    private const float MaxSteadyViewport = 60f;
+
     private int _screenSeenAt = -1;
     private int _choices;
     private int _firstThought = -1;
@@ -36,8 +35,7 @@ public sealed class DuelAutoplay : AutoplayScript
             hands.Wait(10);
             return;
         }
-        Learn(p1);
-        Vector2 from = new(runtime.Device.Screen.Width * 0.5f, runtime.Device.Screen.Height * 0.42f);
+        Vector2 from = new(runtime.Device.Screen.Width * 0.5f, runtime.Device.Screen.Height * 0.45f);
         if (!play.IsGameStart)
         {
             // Watch the intro for a moment, as a player would, before the first touch.
@@ -51,38 +49,58 @@ public sealed class DuelAutoplay : AutoplayScript
             hands.Drag(from, from + new Vector2(0f, -40f), 12);
             return;
         }
-        if (p1.weapon?.ShootPoint is not { } muzzle || p2.IsDead)
+        if (p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead || MainCamera.Main is not { } camera)
         {
             hands.Wait(10);
             return;
         }
         Vector3 toHead = p2.head.Node.Position - muzzle.Position;
-        float needed = Rotations.Wrap180(Elevation(toHead, toHead) - Elevation(muzzle.Forward, toHead));
-        float pixels = Math.Clamp(needed / _degreesPerPixel, -MaxDragPixels, MaxDragPixels);
-        _pitchBeforeDrag = Elevation(muzzle.Forward, toHead);
-        _towards = toHead;
-        _lastDragPixels = pixels;
-        hands.Drag(from, from + new Vector2(0f, pixels), 14);
-        hands.Wait(AutoplayHands.HoldFrames + 24 + runtime.Random.Range(0, 30));
+        float lift = weapon.IsProjectile ? MathF.Max(0f, weapon.GetAimingAngle()) : 0f;
+        float needed = Rotations.Wrap180(Elevation(toHead, toHead) + lift - Elevation(muzzle.Forward, toHead));
+        float sensitivity = runtime.Scenes.FindFirst<PlayerControl>()?.AimSesitive ?? 0.4f;
+        (Vector2 press, Vector2 release) = DragFor(camera, from.X, needed, sensitivity, runtime.Device.Screen.Height);
+        hands.Drag(press, release, 20);
+        hands.Wait(AutoplayHands.HoldFrames + 24 + hands.Frame * 7919 % 30);
     }
 
-    private void Learn(Player p1)
+    /// <summary>
+    /// A drag that raises the arm by <paramref name="degrees"/>: touch aiming turns the arm by the change of the
+    /// pointer's projected viewport height, which only rises steadily over the lower part of the screen, so the drag
+    /// stays there: it starts at the top of that band to raise the arm (dragging down) and at its foot to lower it.
+    /// </summary>
+    private static (Vector2 Press, Vector2 Release) DragFor(MainCamera camera, float x, float degrees, float sensitivity, float screenHeight)
     {
-        if (float.IsNaN(_pitchBeforeDrag) || p1.weapon?.ShootPoint is not { } muzzle || MathF.Abs(_lastDragPixels) < 20f)
+        // Clear of the banner and the slow-motion switch along the bottom edge.
+        float bottom = screenHeight * 0.2f;
+        float top = bottom;
+        float previous = Projected(camera, x, top);
+        for (float y = bottom + Step; y <= screenHeight - ScreenMargin; y += Step)
         {
-            return;
-        }
-        float moved = Rotations.Wrap180(Elevation(muzzle.Forward, _towards) - _pitchBeforeDrag);
-        _pitchBeforeDrag = float.NaN;
-        if (MathF.Abs(moved) > 0.5f)
-        {
-            _degreesPerPixel = Math.Clamp(moved / _lastDragPixels, -2f, 2f);
-            if (MathF.Abs(_degreesPerPixel) < 0.01f)
+            float v = Projected(camera, x, y);
+            if (!float.IsFinite(v) || v < previous || v > MaxSteadyViewport)
             {
-                _degreesPerPixel = MathF.CopySign(0.01f, _degreesPerPixel);
+                break;
+            }
+            previous = v;
+            top = y;
+        }
+        float startY = degrees > 0f ? top : bottom;
+        float wanted = Projected(camera, x, startY) - degrees / sensitivity;
+        float bestY = startY;
+        float bestError = float.MaxValue;
+        for (float y = bottom; y <= top; y += Step)
+        {
+            float error = MathF.Abs(Projected(camera, x, y) - wanted);
+            if (error < bestError)
+            {
+                bestError = error;
+                bestY = y;
             }
         }
+        return (new Vector2(x, startY), new Vector2(x, bestY));
     }
+
+    private static float Projected(MainCamera camera, float x, float y) => camera.WorldToViewportPoint(new Vector3(x, y, 0f)).Y;
 
     /// <summary>
     /// The angle of <paramref name="direction"/> above the horizontal line toward <paramref name="towards"/>, all the
