@@ -140,7 +140,13 @@ public sealed class WeaponDataBase
         Log.Warning($"[Weapon data] cannot read data at {FilePath} ({problem}){kept}; {outcome}");
     }
 
-    public void DeleteData() => Folder.Delete(FileName);
+    /// <summary>Removes the file and its backup, so a restart before the next save starts from a fresh catalogue.</summary>
+    public void DeleteData()
+    {
+        Folder.Delete(FileName);
+        Folder.Delete(BackupName);
+        _fileIsGood = false;
+    }
 
     // Only a whole, readable file replaces the records in memory.
     private string? TryRead(string name)

@@ -113,9 +113,17 @@ public sealed class WeaponCatalogueTests
         WeaponsManager manager = Manager(run, catalogue);
         Assert.Equal(1, manager.UnlockWeapon());
         manager.SaveData();
+        manager.SaveData();
         manager.DelateData();
         Assert.False(File.Exists(path));
         Assert.True(catalogue._weaponDataList[1].IsUnlocked);
+
+        WeaponDataBase restarted = Catalogue(3);
+        restarted.Load();
+        Assert.False(restarted._weaponDataList[1].IsUnlocked);
+        Assert.Equal(3, run.Log.Count(l => l.Text == "[Weapon data] no data at " + path));
+        Assert.DoesNotContain(run.Log, l => l.Level == LogLevel.Warning);
+
         manager.SaveData();
         Assert.True(File.Exists(path));
     }
