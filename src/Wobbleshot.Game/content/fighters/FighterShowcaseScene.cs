@@ -18,7 +18,7 @@ public static class FighterShowcaseScene
     private static void Build(Runtime runtime)
     {
         SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 2.6f, -11.5f);
+        camera.Node.Position = new Vector3(0f, 3f, -14f);
         camera.Node.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - camera.Node.Position);
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
         runtime.Copy(DuelStages.Pier(runtime).SceneObject);
