@@ -17,7 +17,10 @@ public sealed class SkillShotAutoplay : AutoplayScript
     private const float HighestDrag = 0.78f;
     private const float HoopDrop = 0.45f;
 
+    private const int LookAtRewardFrames = 50;
+
     private int _arrivedAt = -1;
+    private int _rewardSeenAt = -1;
 
     public override void Think(AutoplayHands hands)
     {
@@ -28,9 +31,7 @@ public sealed class SkillShotAutoplay : AutoplayScript
         MainCamera? camera = MainCamera.Main;
         if (level is { _ended: true })
         {
-            // The reward card comes up after a win: take the coins and go back to the challenges.
-            hands.TapButton("ButtonGetCoin");
-            hands.Wait(20);
+            TakeReward(hands);
             return;
         }
         if (level is null || fighter is null || weapon is null || camera is null)
@@ -58,6 +59,27 @@ public sealed class SkillShotAutoplay : AutoplayScript
             return;
         }
         Shoot(hands, camera, fighter, weapon, target, velocity, fall, lob);
+    }
+
+    // The reward card comes up after a win: a look at it, then the coins, and back to the challenges.
+    private void TakeReward(AutoplayHands hands)
+    {
+        if (hands.FindButton("ButtonGetCoin") is null)
+        {
+            hands.Wait(10);
+            return;
+        }
+        if (_rewardSeenAt < 0)
+        {
+            _rewardSeenAt = hands.Frame;
+        }
+        if (hands.Frame - _rewardSeenAt < LookAtRewardFrames)
+        {
+            hands.Wait(LookAtRewardFrames - (hands.Frame - _rewardSeenAt));
+            return;
+        }
+        hands.TapButton("ButtonGetCoin");
+        hands.Wait(20);
     }
 
     private static void Shoot(AutoplayHands hands, MainCamera camera, Player fighter, Weapon weapon, Vector3 target, Vector3 velocity, float fall, bool lob)

@@ -7,7 +7,7 @@ using Wobbleshot.Platform.UI;
 /// </summary>
 internal static class ChallengeTab
 {
-    private static readonly Vector2 BoxSize = new(184f, 196f);
+    private static readonly Vector2 BoxSize = new(184f, 172f);
 
     /// <summary>Fills the tab's page area with the challenge screen.</summary>
     public static ChallengeScreen Fill(UIRect pages)
@@ -16,10 +16,12 @@ internal static class ChallengeTab
         screen.pf_challengeBox = Box(pages.Runtime);
 
         UIRect levels = Page(pages, "PageChallenges");
-        UIFactory.Grid(levels, "Boxes", BoxSize, new Vector2(14f, 14f), 3);
+        UIFactory.Grid(levels, "Boxes", BoxSize, new Vector2(14f, 12f), 3);
         UIButton secret = UIFactory.Button(levels, "ShowAll", "", Color.White.WithAlpha(0f), null, new Vector2(120f, 60f));
         UIFactory.Rect(secret).Place(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(120f, 60f));
         secret.AddPersistentClick(secret.SceneObject.AddComponent<ShowAllSkillShot>(), nameof(ShowAllSkillShot.OnButtonClick));
+        // A secret: nothing of the button may show.
+        secret.Node.Find("Shine")?.SceneObject.SetActive(false);
 
         UIRect stars = Page(pages, "PageStars");
         UIImage card = UIFactory.Card(stars, "Rules", new Vector2(540f, 460f), "THREE STARS");
@@ -85,12 +87,12 @@ internal static class ChallengeTab
         UIRect frame = root.RequireComponent<UIRect>();
 
         UIImage locked = UIFactory.Panel(frame, "Locked", UITheme.Locked.WithAlpha(0.55f), UITheme.CornerRadius);
-        UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(70f, 70f), UITheme.Text);
-        UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, 14f), new Vector2(70f, 70f));
+        UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(60f, 60f), UITheme.Text);
+        UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, 6f), new Vector2(60f, 60f));
         UIText pvp = UIFactory.Label(locked, "PVPLabel", "PVP", UITheme.SmallSize - 4f, UITheme.Text);
-        UIFactory.Rect(pvp).Place(Anchors.Bottom, new Vector2(-30f, 18f), new Vector2(70f, 40f));
+        UIFactory.Rect(pvp).Place(Anchors.Bottom, new Vector2(-30f, 12f), new Vector2(70f, 40f));
         UIText unlockLevel = UIFactory.Label(locked, "UnlockLevel", "10", UITheme.BodySize, UITheme.Gold);
-        UIFactory.Rect(unlockLevel).Place(Anchors.Bottom, new Vector2(30f, 18f), new Vector2(70f, 44f));
+        UIFactory.Rect(unlockLevel).Place(Anchors.Bottom, new Vector2(30f, 12f), new Vector2(70f, 44f));
         box._locked = locked.SceneObject;
         box._unlockLevelText = unlockLevel;
 
@@ -100,7 +102,7 @@ internal static class ChallengeTab
         UIText score = UIFactory.Label(play, "Score", "0", UITheme.SmallSize - 4f, UITheme.Text);
         UIFactory.Rect(score).Place(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(160f, 34f));
         UIRect starRow = UIFactory.Element(play, "Stars", new Vector2(160f, 48f));
-        starRow.Place(Anchors.Bottom, new Vector2(0f, 48f), new Vector2(160f, 48f));
+        starRow.Place(Anchors.Bottom, new Vector2(0f, 42f), new Vector2(160f, 48f));
         for (int i = 0; i < ChallengeBox.StarCount; i++)
         {
             UIImage star = UIFactory.Image(starRow, "Star" + i, Picture.Star, new Vector2(46f, 46f), Color.Black);
@@ -110,8 +112,8 @@ internal static class ChallengeTab
         box._stars = starRow.SceneObject;
         box._scoreText = score;
 
-        UIText level = UIFactory.Label(frame, "Level", "1", UITheme.TitleSize - 6f, UITheme.Text);
-        UIFactory.Rect(level).Place(Anchors.Top, new Vector2(0f, -8f), new Vector2(160f, 84f));
+        UIText level = UIFactory.Label(frame, "Level", "1", UITheme.TitleSize - 12f, UITheme.Text);
+        UIFactory.Rect(level).Place(Anchors.Top, new Vector2(0f, -4f), new Vector2(160f, 70f));
         level.RaycastTarget = false;
         box._levelText = level;
         root.SetActive(false);

@@ -26,12 +26,16 @@ internal static class SkillShotScreens
         UIFactory.Rect(bonusCoin).Place(Anchors.Left, new Vector2(-40f, 0f), new Vector2(60f, 60f));
         screen._bonusCoinsText = bonusAmount;
 
-        UIButton bonus = UIFactory.Button(card, "ButtonBonusCoin", "SPIN BONUS", UITheme.Purple, Picture.Star, new Vector2(420f, 110f));
+        UIButton bonus = UIFactory.Button(card, "ButtonBonusCoin", "TAKE BONUS", UITheme.Purple, Picture.Star, new Vector2(420f, 110f));
         UIFactory.Rect(bonus).Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(420f, 110f));
         screen._buttonBonusCoin = bonus;
         UIButton take = UIFactory.Button(card, "ButtonGetCoin", "250", UITheme.Success, Picture.Coin, new Vector2(300f, 90f));
         UIFactory.Rect(take).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(300f, 90f));
         screen._buttonGetCoin = take;
+        if (take.Node.Find("Icon")?.SceneObject.GetComponent<UIImage>() is { } coin)
+        {
+            coin.Color = UITheme.Gold;
+        }
         screen._getCoinButtonText = take.SceneObject.Node.Find("Label")!.SceneObject.GetComponent<UIText>();
         root.SetActive(false);
         return root;
