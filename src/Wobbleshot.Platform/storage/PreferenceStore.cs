@@ -143,6 +143,20 @@ public sealed class PreferenceStore
         }
     }
 
+    // A seal that is present but null reads like no seal at all; only files of older builds may lack one.
+    private static bool HasRootMember(byte[] json, string name)
+    {
+        var reader = new Utf8JsonReader(json);
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals(name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private string? TryRead(string path)
     {
         try
@@ -153,7 +167,7 @@ public sealed class PreferenceStore
             {
                 return "empty document";
             }
-            if (doc.Seal is { } seal && !ContentSeal.Matches(seal, Unsealed(doc)))
+            if (doc.Seal is { } seal ? !ContentSeal.Matches(seal, Unsealed(doc)) : HasRootMember(bytes, "seal"))
             {
                 return "its content does not match its seal";
             }

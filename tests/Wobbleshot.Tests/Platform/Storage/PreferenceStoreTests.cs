@@ -77,6 +77,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_seal_made_null_on_disk_does_not_pass_for_a_file_without_one()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("coins", 100);
+        store.Save();
+        store.SetInt("coins", 200);
+        store.Save();
+        string text = File.ReadAllText(FileOf(PreferenceStore.FileName));
+        string unsealed = System.Text.RegularExpressions.Regex.Replace(text, "\"[0-9a-f]{64}\"", "null");
+        Assert.NotEqual(text, unsealed);
+        File.WriteAllText(FileOf(PreferenceStore.FileName), unsealed.Replace("200", "900", StringComparison.Ordinal));
+
+        Assert.Equal(100, Open().GetInt("coins"));
+    }
+
+    [Fact]
     public void A_file_of_an_older_build_without_a_seal_is_read_as_it_is()
     {
         File.WriteAllText(FileOf(PreferenceStore.FileName), "{\"ints\": {\"coins\": 42}, \"strings\": {\"UUID\": \"x\"}}");
