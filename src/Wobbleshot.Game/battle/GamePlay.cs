@@ -309,7 +309,7 @@ public sealed class GamePlay : Component
         {
             GetCoin(amount);
         }
-        else if (!ShowRewardedAd(() => GetCoin(amount)))
+        else if (!ShowRewardedAd(() => GetCoin(amount), () => GetCoin(BattleCoins)))
         {
             // The take button is already spent, so a missing ad still pays the plain reward rather than stranding the player.
             GetCoin(BattleCoins);
@@ -402,10 +402,13 @@ public sealed class GamePlay : Component
         EndGamePlay();
     }
 
-    /// <summary>Shows a rewarded ad; false, with a log line, when none can be shown, so the screen's buttons stay the player's way on.</summary>
-    private bool ShowRewardedAd(Action onAdCompleted)
+    /// <summary>
+    /// Shows a rewarded ad; false, with a log line, when none can be shown, so the screen's buttons stay the
+    /// player's way on. <paramref name="onAdFailed"/> runs when a shown ad fails to display.
+    /// </summary>
+    private bool ShowRewardedAd(Action onAdCompleted, Action? onAdFailed = null)
     {
-        if (Adz.Instance is { } adz && adz.ShowRewaredAd(onAdCompleted))
+        if (Adz.Instance is { } adz && adz.ShowRewaredAd(onAdCompleted, onAdFailed))
         {
             return true;
         }

@@ -89,7 +89,11 @@ public sealed class SkillShotManager : Component
         }
         else
         {
-            Adz.Instance?.ShowRewaredAd(() => PayCoins(amount));
+            // The coin screen's buttons are spent once the wheel stops: without an ad the plain reward is the way on.
+            if (Adz.Instance?.ShowRewaredAd(() => PayCoins(amount), () => PayCoins(SuccessCoins)) != true)
+            {
+                PayCoins(SuccessCoins);
+            }
         }
     }
 

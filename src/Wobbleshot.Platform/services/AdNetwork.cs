@@ -68,6 +68,11 @@ public sealed class AdNetwork : IRuntimeSystem
         {
             _runtime.Log.Info($"[ads] no SDK key in {ServiceSettings.FileName}; the local network serves test ads");
         }
+        if (Settings.NeverInitializes)
+        {
+            _runtime.Log.Info($"[ads] ads.neverInitializes is set in {ServiceSettings.FileName}; the network never becomes ready");
+            return;
+        }
         Deliver(() =>
         {
             IsInitialized = true;

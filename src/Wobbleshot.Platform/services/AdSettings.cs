@@ -26,6 +26,9 @@ public sealed class AdSettings
     /// <summary>When true every show of a full-screen ad fails to display.</summary>
     public bool DisplayFailures { get; set; }
 
+    /// <summary>When true the network never reports that it is initialised, as with a broken SDK.</summary>
+    public bool NeverInitializes { get; set; }
+
     /// <summary>Unscaled seconds a full-screen ad runs before it closes by itself.</summary>
     public double AdSeconds { get; set; } = 5.0;
 }

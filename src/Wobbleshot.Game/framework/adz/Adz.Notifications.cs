@@ -49,6 +49,10 @@ public sealed partial class Adz
     {
         Logz("OnInterstitialAd FailedToDisplayEvent " + error);
         LoadInterstitial();
+        // The caller waits for the ad to close before going on; an ad that never showed counts as closed.
+        Action? closed = _onInterstitialAdClosed;
+        _onInterstitialAdClosed = null;
+        closed?.Invoke();
     }
 
     private void OnInterstitialClickedEvent(string adUnitId)
@@ -91,6 +95,9 @@ public sealed partial class Adz
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorCode error)
     {
         Logz("OnRewardedAd FailedToDisplayEvent " + error);
+        Action? failed = _onRewardedAdFailed;
+        _onRewardedAdFailed = null;
+        failed?.Invoke();
         LoadRewardedAd();
     }
 

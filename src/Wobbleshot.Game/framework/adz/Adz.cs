@@ -24,6 +24,7 @@ public sealed partial class Adz : Component
     public string IOS_RewardedAdUnitId = "";
 
     public Action? _onReawredAdCompleted;
+    public Action? _onRewardedAdFailed;
     public Action? _onInterstitialAdClosed;
     public string _bannerAdUnitId = "";
     public string _interstitialAdId = "";
@@ -128,8 +129,12 @@ public sealed partial class Adz : Component
         return true;
     }
 
-    /// <summary>Shows a rewarded ad; <paramref name="onAdCompleted"/> runs when it closes. False, and no payment, when none is ready.</summary>
-    public bool ShowRewaredAd(Action? onAdCompleted)
+    /// <summary>
+    /// Shows a rewarded ad; <paramref name="onAdCompleted"/> runs when it closes. False, and no payment, when none
+    /// is ready; when the ad then fails to display, <paramref name="onAdFailed"/> runs instead, so a caller that
+    /// already took its screen's buttons away can still lead the player on.
+    /// </summary>
+    public bool ShowRewaredAd(Action? onAdCompleted, Action? onAdFailed = null)
     {
         if (!_isInitCompleted)
         {
@@ -139,8 +144,9 @@ public sealed partial class Adz : Component
         if (_rwdAvailable)
         {
             Logz("Show RewaredAd true");
-            Network.Rewarded.Show(_rewardedAdId);
             _onReawredAdCompleted = onAdCompleted;
+            _onRewardedAdFailed = onAdFailed;
+            Network.Rewarded.Show(_rewardedAdId);
             return true;
         }
         Logz("Show RewaredAd false");
