@@ -186,65 +186,35 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void NotifyContact(Contact contact, bool begin)
-    {
-        Collider self = contact.ThisCollider;
-        SceneObject own = self.SceneObject;
-        NotifyContact(own, contact, begin);
-        SceneObject? bodyObject = self.Attached?.SceneObject;
-        if (bodyObject is not null && bodyObject != own)
-        {
-            NotifyContact(bodyObject, contact, begin);
-        }
-    }
+    private static readonly Action<Component, Contact> ContactBegins = static (c, contact) => c.CallContactBegin(contact);
+    private static readonly Action<Component, Contact> ContactEnds = static (c, contact) => c.CallContactEnd(contact);
+    private static readonly Action<Component, Collider> OverlapBegins = static (c, other) => c.CallOverlapBegin(other);
+    private static readonly Action<Component, Collider> OverlapEnds = static (c, other) => c.CallOverlapEnd(other);
 
-    private void NotifyContact(SceneObject target, Contact contact, bool begin)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                if (begin)
-                {
-                    c.CallContactBegin(contact);
-                }
-                else
-                {
-                    c.CallContactEnd(contact);
-                }
-            }
-            catch (Exception ex) when (!_runtime.Options.RethrowComponentErrors)
-            {
-                _runtime.Log.Error($"{c}: {ex}");
-            }
-        }
-    }
+    private void NotifyContact(Contact contact, bool begin) =>
+        NotifySide(contact.ThisCollider, contact, begin ? ContactBegins : ContactEnds);
 
     /// <summary>Both sides hear of an overlap: the trigger's object and body, and the other collider's.</summary>
     private void NotifyOverlap(Collider trigger, Collider other, bool begin)
     {
-        NotifyOverlapSide(trigger, other, begin);
-        NotifyOverlapSide(other, trigger, begin);
+        Action<Component, Collider> call = begin ? OverlapBegins : OverlapEnds;
+        NotifySide(trigger, other, call);
+        NotifySide(other, trigger, call);
     }
 
-    private void NotifyOverlapSide(Collider self, Collider other, bool begin)
+    /// <summary>Tells the collider's own object and, when the body sits on another object, the body's object too.</summary>
+    private void NotifySide<T>(Collider self, T news, Action<Component, T> call)
     {
         SceneObject own = self.SceneObject;
-        NotifyOverlap(own, other, begin);
+        NotifyObject(own, news, call);
         SceneObject? bodyObject = self.Attached?.SceneObject;
         if (bodyObject is not null && bodyObject != own)
         {
-            NotifyOverlap(bodyObject, other, begin);
+            NotifyObject(bodyObject, news, call);
         }
     }
 
-    private void NotifyOverlap(SceneObject target, Collider other, bool begin)
+    private void NotifyObject<T>(SceneObject target, T news, Action<Component, T> call)
     {
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
@@ -256,14 +226,7 @@ public sealed partial class PhysicsWorld
             }
             try
             {
-                if (begin)
-                {
-                    c.CallOverlapBegin(other);
-                }
-                else
-                {
-                    c.CallOverlapEnd(other);
-                }
+                call(c, news);
             }
             catch (Exception ex) when (!_runtime.Options.RethrowComponentErrors)
             {
