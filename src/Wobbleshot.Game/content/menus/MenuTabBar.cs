@@ -21,10 +21,11 @@ internal static class MenuTabBar
         back.Color = MenuPalette.Bar;
         back.RaycastTarget = true;
         UIImage edge = UIFactory.Panel(bar, "Edge", MenuPalette.BarEdge, 0f);
-        UIFactory.Rect(edge).Place(Anchors.Top, Vector2.Zero, new Vector2(640f, 4f));
-        UIFactory.Rect(edge).AnchorMin = new Vector2(0f, 1f);
-        UIFactory.Rect(edge).AnchorMax = Vector2.One;
-        UIFactory.Rect(edge).SizeDelta = new Vector2(0f, 4f);
+        UIRect edgeRect = UIFactory.Rect(edge);
+        edgeRect.AnchorMin = new Vector2(0f, 1f);
+        edgeRect.AnchorMax = Vector2.One;
+        edgeRect.Pivot = new Vector2(0.5f, 1f);
+        edgeRect.SizeDelta = new Vector2(0f, 4f);
 
         var buttons = new SceneObject[Tabs.Length];
         for (int i = 0; i < Tabs.Length; i++)

@@ -1,4 +1,3 @@
-using Wobbleshot.Platform.Animation;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
