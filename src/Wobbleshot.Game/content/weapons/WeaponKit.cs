@@ -9,10 +9,14 @@ using Wobbleshot.Platform.Render;
 /// </summary>
 internal static class WeaponKit
 {
+    /// <summary>Weapons are drawn a size larger than life, so they read at a glance in a fighter's small hand.</summary>
+    public const float HeldScale = 1.25f;
+
     public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass, AnimatorController motion)
         where T : Weapon, new()
     {
         SceneObject root = runtime.CreateTemplate(name);
+        root.Node.LocalScale = new Vector3(HeldScale);
         AddModel(root, WeaponAnimations.ModelPath, model);
         root.AddComponent<Animator>().Controller = motion;
         RigidBody body = root.AddComponent<RigidBody>();
