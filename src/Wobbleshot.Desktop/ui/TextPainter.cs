@@ -18,7 +18,7 @@ internal sealed class TextPainter
     ];
 
     private readonly UiFonts _fonts;
-    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly Dictionary<LayoutKey, string[]> _lines = new();
     private readonly string[] _single = new string[1];
 
     public TextPainter(UiFonts fonts)
@@ -35,7 +35,7 @@ internal sealed class TextPainter
         Font font = item.Bold ? _fonts.Bold : _fonts.Regular;
         float size = item.FontSize;
         float spacing = _fonts.IsBuiltIn ? size / 10f : size * 0.01f;
-        string[] lines = LinesOf(item.Text);
+        string[] lines = LinesOf(item.Text, font, size, spacing, item.Wrap ? item.Bounds.Width : 0f);
         float lineHeight = size * LineGap;
         float blockHeight = lineHeight * (lines.Length - 1) + size;
         UIRectangle r = item.Bounds;
@@ -80,22 +80,51 @@ internal sealed class TextPainter
     /// <summary>0 top, 1 middle, 2 bottom.</summary>
     private static int Vertical(TextAlignment a) => (int)a / 3;
 
-    private string[] LinesOf(string text)
+    /// <summary>The label's lines: its own line breaks, and, when it wraps, breaks between words so no line is wider than the box.</summary>
+    private string[] LinesOf(string text, Font font, float size, float spacing, float wrapWidth)
     {
-        if (!text.Contains('\n', StringComparison.Ordinal))
+        bool wraps = wrapWidth > 0f && Raylib.MeasureTextEx(font, text, size, spacing).X > wrapWidth;
+        if (!wraps && !text.Contains('\n', StringComparison.Ordinal))
         {
             _single[0] = text;
             return _single;
         }
-        if (!_lines.TryGetValue(text, out string[]? lines))
+        var key = new LayoutKey(text, wraps ? MathF.Round(wrapWidth) : 0f, size, font.Texture.Id);
+        if (!_lines.TryGetValue(key, out string[]? lines))
         {
             if (_lines.Count >= MaxCachedTexts)
             {
                 _lines.Clear();
             }
-            lines = text.Split('\n');
-            _lines[text] = lines;
+            lines = wraps ? Wrap(text, font, size, spacing, wrapWidth) : text.Split('\n');
+            _lines[key] = lines;
         }
         return lines;
     }
+
+    private static string[] Wrap(string text, Font font, float size, float spacing, float width)
+    {
+        var lines = new List<string>();
+        foreach (string paragraph in text.Split('\n'))
+        {
+            string line = "";
+            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return lines.ToArray();
+    }
+
+    private readonly record struct LayoutKey(string Text, float Width, float Size, uint FontId);
 }
