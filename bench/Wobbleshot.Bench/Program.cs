@@ -6,7 +6,7 @@ namespace Wobbleshot.Bench;
 public static class Program
 {
     // Minutes each: run only when named.
-    private static readonly HashSet<string> LongRuns = new(StringComparer.OrdinalIgnoreCase) { "fuzz" };
+    private static readonly HashSet<string> LongRuns = new(StringComparer.OrdinalIgnoreCase) { "fuzz", "soak" };
 
     private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -16,10 +16,15 @@ public static class Program
         ["present"] = PresentBench.Run,
         ["weapons"] = WeaponsBench.Run,
         ["fuzz"] = Fuzz.FuzzBench.Run,
+        ["soak"] = Soak.SoakBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == Soak.SoakBench.WorkerCommand)
+        {
+            return Soak.SoakBench.Work(args[1..]);
+        }
         string[] names = args.Length == 0 ? Benchmarks.Keys.Where(name => !LongRuns.Contains(name)).ToArray() : args;
         var report = new BenchReport();
         foreach (string name in names)
