@@ -15,6 +15,8 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["present"] = PresentBench.Run,
         ["weapons"] = WeaponsBench.Run,
+        ["duel"] = DuelBench.Run,
+        ["cold-start"] = ColdStartBench.Run,
         ["fuzz"] = Fuzz.FuzzBench.Run,
         ["soak"] = Soak.SoakBench.Run,
     };
@@ -24,6 +26,10 @@ public static class Program
         if (args.Length == 3 && args[0] == Soak.SoakBench.WorkerCommand)
         {
             return Soak.SoakBench.Work(args[1..]);
+        }
+        if (args.Length == 1 && args[0] == ColdStartBench.WorkerCommand)
+        {
+            return ColdStartBench.Work();
         }
         string[] names = args.Length == 0 ? Benchmarks.Keys.Where(name => !LongRuns.Contains(name)).ToArray() : args;
         var report = new BenchReport();

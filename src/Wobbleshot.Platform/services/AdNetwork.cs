@@ -94,15 +94,21 @@ public sealed class AdNetwork : IRuntimeSystem
         {
             return;
         }
+        // Split by hand: a predicate capturing the time would allocate on every frame.
         _due.Clear();
+        int kept = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
             if (_pending[i].DueAt <= now + 1e-9)
             {
                 _due.Add(_pending[i].Raise);
             }
+            else
+            {
+                _pending[kept++] = _pending[i];
+            }
         }
-        _pending.RemoveAll(p => p.DueAt <= now + 1e-9);
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (Action raise in _due)
         {
             raise();
