@@ -44,7 +44,7 @@ internal static class GrenadeWeapon
             new ProjectileShape(0.075f, 1.8f, 0.4f, true, Army.WithAlpha(0.6f), 0.05f, 0.25f));
         // A dead, grippy bounce: the grenade stays about where it lands instead of rolling off the stage.
         grenade.SceneObject.RequireComponent<SphereCollider>().Material = new PhysicsMaterial { Bounce = 0.05f, Friction = 1f };
-        grenade.SceneObject.RequireComponent<RigidBody>().AngularDrag = 2f;
+        grenade.SceneObject.RequireComponent<RigidBody>().AngularDrag = 8f;
         grenade.DamagePoint = 40f;
         grenade.Speed = 7.5f;
         grenade.IsExplosion = true;
