@@ -115,13 +115,15 @@ public sealed class SceneManager
         yield return KeepAliveScene;
     }
 
+    // Searched by index: game code looks things up every frame, and enumerators behind interfaces allocate.
     public T? FindFirst<T>() where T : class
     {
-        foreach (Scene s in AllScenes())
+        for (int i = 0; i <= _loaded.Count; i++)
         {
-            foreach (SceneObject root in s.RootObjects)
+            IReadOnlyList<SceneObject> roots = (i < _loaded.Count ? _loaded[i] : KeepAliveScene).RootObjects;
+            for (int r = 0; r < roots.Count; r++)
             {
-                T? found = root.GetComponentInChildren<T>();
+                T? found = roots[r].GetComponentInChildren<T>();
                 if (found is not null)
                 {
                     return found;
@@ -134,11 +136,12 @@ public sealed class SceneManager
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (Scene s in AllScenes())
+        for (int i = 0; i <= _loaded.Count; i++)
         {
-            foreach (SceneObject root in s.RootObjects)
+            IReadOnlyList<SceneObject> roots = (i < _loaded.Count ? _loaded[i] : KeepAliveScene).RootObjects;
+            for (int r = 0; r < roots.Count; r++)
             {
-                root.CollectInChildren(results, includeInactive);
+                roots[r].CollectInChildren(results, includeInactive);
             }
         }
         return results;

@@ -153,9 +153,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (Node child in Node.Children)
+        IReadOnlyList<Node> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject o = child.SceneObject;
+            SceneObject o = children[i].SceneObject;
             if (!includeInactive && !o._activeSelf)
             {
                 continue;
@@ -183,11 +184,13 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (Node child in Node.Children)
+        // By index: a foreach over the interface would box an enumerator for every node visited.
+        IReadOnlyList<Node> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (includeInactive || child.SceneObject._activeSelf)
+            if (includeInactive || children[i].SceneObject._activeSelf)
             {
-                child.SceneObject.CollectInChildren(results, includeInactive);
+                children[i].SceneObject.CollectInChildren(results, includeInactive);
             }
         }
     }
