@@ -100,7 +100,7 @@ public static class DuelSoak
         {
             throw new InvalidOperationException($"\"{scene}\" did not load; \"{run.Runtime.Scenes.ActiveScene.Name}\" is up");
         }
-        (int, int) counts = (Objects(run.Runtime), PhysicsWorld.Of(run.Runtime).BodyCount);
+        (int, int) counts = (run.Runtime.Scenes.CountObjects(), PhysicsWorld.Of(run.Runtime).BodyCount);
         if (result.Duels == 0)
         {
             return;
@@ -147,34 +147,4 @@ public static class DuelSoak
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static int Objects(Runtime runtime)
-    {
-        int n = CountRoots(runtime.Scenes.KeepAliveScene);
-        foreach (Scene scene in runtime.Scenes.LoadedScenes)
-        {
-            n += CountRoots(scene);
-        }
-        return n;
-    }
-
-    private static int CountRoots(Scene scene)
-    {
-        int n = 0;
-        foreach (SceneObject root in scene.RootObjects)
-        {
-            n += CountTree(root.Node);
-        }
-        return n;
-    }
-
-    private static int CountTree(Node node)
-    {
-        int n = 1;
-        foreach (Node child in node.Children)
-        {
-            n += CountTree(child);
-        }
-        return n;
-    }
 }

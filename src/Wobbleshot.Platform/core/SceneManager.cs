@@ -147,6 +147,38 @@ public sealed class SceneManager
         return results;
     }
 
+    /// <summary>How many live objects every open scene holds, the keep-alive one included.</summary>
+    public int CountObjects()
+    {
+        int n = CountObjects(KeepAliveScene);
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            n += CountObjects(_loaded[i]);
+        }
+        return n;
+    }
+
+    private static int CountObjects(Scene scene)
+    {
+        int n = 0;
+        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            n += CountTree(roots[i].Node);
+        }
+        return n;
+    }
+
+    private static int CountTree(Node node)
+    {
+        int n = 1;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            n += CountTree(node.GetChild(i));
+        }
+        return n;
+    }
+
     /// <summary>The first active object with this name, searching every scene.</summary>
     public SceneObject? FindObject(string name)
     {
