@@ -51,6 +51,27 @@ public sealed class AutoplayHands
         Occupy(release - Frame + GapFrames);
     }
 
+    /// <summary>Puts the finger down at <paramref name="at"/> and keeps it there; <see cref="MoveTo"/> and <see cref="Lift"/> steer it frame by frame.</summary>
+    public void Press(Vector2 at)
+    {
+        _input.Press(Frame, at);
+        Occupy(1);
+    }
+
+    /// <summary>Slides the held finger to <paramref name="at"/> this frame.</summary>
+    public void MoveTo(Vector2 at)
+    {
+        _input.Move(Frame, at);
+        _busyUntil = Math.Max(_busyUntil, Frame + 1);
+    }
+
+    /// <summary>Lifts the held finger this frame.</summary>
+    public void Lift()
+    {
+        _input.Release(Frame);
+        _busyUntil = Math.Max(_busyUntil, Frame + GapFrames);
+    }
+
     /// <summary>Taps the middle of <paramref name="rect"/>, as a finger on the button would; false when it is not on a canvas.</summary>
     public bool Tap(UIRect rect)
     {

@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Core;
 
 /// <summary>
 /// Plays a duel like a player: the first press starts it, then each drag pitches the arm toward the opponent's
@@ -9,13 +10,30 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int ScreenLookFrames = 90;
     private const int IntroWatchFrames = 100;
     private const int GiveUpFrames = 360;
-    private const float ScreenMargin = 40f;
+    private const int DuelsToThrow = 2;
     private const float Step = 2f;
-    private const float MaxSteadyViewport = 60f;
+    private const float AimTolerance = 1.5f;
+    private const float SteerGain = 0.6f;
+    private const int SettleFrames = 6;
+    private const int MaxHoldFrames = 70;
+    private const int ChargeFrames = 50;
+
+    // The first duels of a run are thrown on purpose, so the retry and the minigun retry get played too.
+    private static int s_thrown;
 
     private int _screenSeenAt = -1;
     private int _choices;
     private int _firstThought = -1;
+    private bool _throwing;
+    private bool _holding;
+    private int _heldFrames;
+    private int _steadyFrames;
+    private float _pointerY;
+    private int _nextShotFrame;
+
+    static DuelAutoplay() => StaticState.Register(ResetStatics);
+
+    private static void ResetStatics() => s_thrown = 0;
 
     public override void Think(AutoplayHands hands)
     {
@@ -32,12 +50,15 @@ public sealed class DuelAutoplay : AutoplayScript
         GamePlay? play = GamePlay.Instance;
         if (play?.Player1 is not { } p1 || play.Player2 is not { } p2 || play.IsBattleEnded)
         {
+            LetGo(hands);
             hands.Wait(10);
             return;
         }
-        Vector2 from = new(runtime.Device.Screen.Width * 0.5f, runtime.Device.Screen.Height * 0.45f);
+        float x = runtime.Device.Screen.Width * 0.5f;
+        Vector2 from = new(x, runtime.Device.Screen.Height * 0.45f);
         if (!play.IsGameStart)
         {
+            _holding = false;
             // Watch the intro for a moment, as a player would, before the first touch.
             _firstThought = _firstThought < 0 ? hands.Frame : _firstThought;
             int watched = hands.Frame - _firstThought;
@@ -46,58 +67,99 @@ public sealed class DuelAutoplay : AutoplayScript
                 hands.Wait(IntroWatchFrames - watched);
                 return;
             }
+            _throwing = s_thrown < DuelsToThrow;
+            if (_throwing)
+            {
+                s_thrown++;
+                runtime.Log.Info($"autoplay: throwing duel {s_thrown} to see the retry screen");
+            }
+            _firstThought = -1;
             hands.Drag(from, from + new Vector2(0f, -40f), 12);
             return;
         }
-        if (p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead || MainCamera.Main is not { } camera)
+        if (_throwing || p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead || MainCamera.Main is not { } camera)
         {
+            LetGo(hands);
             hands.Wait(10);
             return;
         }
-        Vector3 toHead = p2.head.Node.Position - muzzle.Position;
-        float lift = weapon.IsProjectile ? MathF.Max(0f, weapon.GetAimingAngle()) : 0f;
-        float needed = Rotations.Wrap180(Elevation(toHead, toHead) + lift - Elevation(muzzle.Forward, toHead));
-        float sensitivity = runtime.Scenes.FindFirst<PlayerControl>()?.AimSesitive ?? 0.4f;
-        (Vector2 press, Vector2 release) = DragFor(camera, from.X, needed, sensitivity, runtime.Device.Screen.Height);
-        hands.Drag(press, release, 20);
-        hands.Wait(AutoplayHands.HoldFrames + 24 + hands.Frame * 7919 % 30);
+        Aim(hands, runtime, camera, x, NeededRaise(weapon, muzzle, p2), weapon);
     }
 
     /// <summary>
-    /// A drag that raises the arm by <paramref name="degrees"/>: touch aiming turns the arm by the change of the
-    /// pointer's projected viewport height, which only rises steadily over the lower part of the screen, so the drag
-    /// stays there: it starts at the top of that band to raise the arm (dragging down) and at its foot to lower it.
+    /// Degrees the arm must rise so the shot goes at the opponent's head; a lobbing weapon's muzzle is held its
+    /// aiming angle above that line, which is how far its shots drop.
     /// </summary>
-    private static (Vector2 Press, Vector2 Release) DragFor(MainCamera camera, float x, float degrees, float sensitivity, float screenHeight)
+    private static float NeededRaise(Weapon weapon, Node muzzle, Player opponent)
     {
-        // Clear of the banner and the slow-motion switch along the bottom edge.
-        float bottom = screenHeight * 0.2f;
-        float top = bottom;
-        float previous = Projected(camera, x, top);
-        for (float y = bottom + Step; y <= screenHeight - ScreenMargin; y += Step)
+        Vector3 toHead = opponent.head.Node.Position - muzzle.Position;
+        float lift = weapon.IsProjectile ? MathF.Max(0f, weapon.GetAimingAngle()) : 0f;
+        return Rotations.Wrap180(Elevation(toHead, toHead) + lift - Elevation(muzzle.Forward, toHead));
+    }
+
+    /// <summary>
+    /// Holds the finger down and steers it every frame, watching the muzzle as the arm wobbles, then lets go once
+    /// the aim has stayed on the head for a few frames. The arm turns by the change of the pointer's projected
+    /// viewport height, so each frame the finger goes to the screen height whose projection is off by the wanted turn.
+    /// </summary>
+    private void Aim(AutoplayHands hands, Runtime runtime, MainCamera camera, float x, float needed, Weapon weapon)
+    {
+        float sensitivity = runtime.Scenes.FindFirst<PlayerControl>()?.AimSesitive ?? 0.4f;
+        float screenHeight = runtime.Device.Screen.Height;
+        if (!_holding)
+        {
+            if (hands.Frame < _nextShotFrame)
+            {
+                hands.Wait(_nextShotFrame - hands.Frame);
+                return;
+            }
+            _pointerY = screenHeight * 0.5f;
+            hands.Press(new Vector2(x, _pointerY));
+            _holding = true;
+            _heldFrames = 0;
+            _steadyFrames = 0;
+            return;
+        }
+        _heldFrames++;
+        _steadyFrames = MathF.Abs(needed) < AimTolerance ? _steadyFrames + 1 : 0;
+        int minHold = weapon.IsChargeable ? ChargeFrames : SettleFrames;
+        if ((_steadyFrames >= SettleFrames && _heldFrames >= minHold) || _heldFrames > MaxHoldFrames)
+        {
+            hands.Lift();
+            _holding = false;
+            _nextShotFrame = hands.Frame + (int)MathF.Ceiling(weapon.ShootDelay * 60f) + 4;
+            return;
+        }
+        float wanted = Projected(camera, x, _pointerY) - SteerGain * needed / sensitivity;
+        _pointerY = ClosestHeight(camera, x, wanted, screenHeight);
+        hands.MoveTo(new Vector2(x, _pointerY));
+    }
+
+    private void LetGo(AutoplayHands hands)
+    {
+        if (_holding)
+        {
+            hands.Lift();
+            _holding = false;
+        }
+    }
+
+    /// <summary>The screen height, clear of the HUD along both edges, whose projection comes closest to <paramref name="viewportY"/>.</summary>
+    private static float ClosestHeight(MainCamera camera, float x, float viewportY, float screenHeight)
+    {
+        float best = screenHeight * 0.5f;
+        float bestError = float.MaxValue;
+        for (float y = screenHeight * 0.2f; y <= screenHeight * 0.85f; y += Step)
         {
             float v = Projected(camera, x, y);
-            if (!float.IsFinite(v) || v < previous || v > MaxSteadyViewport)
-            {
-                break;
-            }
-            previous = v;
-            top = y;
-        }
-        float startY = degrees > 0f ? top : bottom;
-        float wanted = Projected(camera, x, startY) - degrees / sensitivity;
-        float bestY = startY;
-        float bestError = float.MaxValue;
-        for (float y = bottom; y <= top; y += Step)
-        {
-            float error = MathF.Abs(Projected(camera, x, y) - wanted);
-            if (error < bestError)
+            float error = MathF.Abs(v - viewportY);
+            if (float.IsFinite(v) && error < bestError)
             {
                 bestError = error;
-                bestY = y;
+                best = y;
             }
         }
-        return (new Vector2(x, startY), new Vector2(x, bestY));
+        return best;
     }
 
     private static float Projected(MainCamera camera, float x, float y) => camera.WorldToViewportPoint(new Vector3(x, y, 0f)).Y;
