@@ -10,7 +10,7 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int ScreenLookFrames = 90;
     private const int IntroWatchFrames = 100;
     private const int GiveUpFrames = 360;
-    private const int DuelsToThrow = 2;
+    private const int DuelsToThrow = 1;
     private const float Step = 2f;
     private const float AimTolerance = 1.5f;
     private const float SteerGain = 0.6f;
@@ -18,7 +18,7 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int MaxHoldFrames = 70;
     private const int ChargeFrames = 50;
 
-    // The first duels of a run are thrown on purpose, so the retry and the minigun retry get played too.
+    // The first duel of a run is thrown on purpose, so the retry screen and its minigun retry get played too.
     private static int s_thrown;
 
     private int _screenSeenAt = -1;
@@ -205,9 +205,7 @@ public sealed class DuelAutoplay : AutoplayScript
         if (_choices == 0)
         {
             _choices++;
-            bool tapped = onCoins
-                ? hands.TapButton("ButtonBonusCoin") || hands.TapButton("ButtonGetCoin")
-                : (!retry!.MinigunNeedsAd && hands.TapButton("ButtonMinigun")) || hands.TapButton("ButtonRetry");
+            bool tapped = onCoins ? hands.TapButton("ButtonBonusCoin") || hands.TapButton("ButtonGetCoin") : TakeRetry(hands, runtime, retry!);
             hands.Wait(tapped ? 60 : 10);
             return true;
         }
@@ -223,5 +221,20 @@ public sealed class DuelAutoplay : AutoplayScript
         }
         hands.Wait(10);
         return true;
+    }
+
+    private static bool TakeRetry(AutoplayHands hands, Runtime runtime, RetryScreen retry)
+    {
+        if (!retry.MinigunNeedsAd && hands.TapButton("ButtonMinigun"))
+        {
+            runtime.Log.Info("autoplay: retrying with the minigun");
+            return true;
+        }
+        if (hands.TapButton("ButtonRetry"))
+        {
+            runtime.Log.Info("autoplay: retrying");
+            return true;
+        }
+        return false;
     }
 }

@@ -59,6 +59,7 @@ public sealed class MainMenuAutoplay : AutoplayScript
             case Step.Upgrade:
                 if (UpgradeButton(menu) is { } upgrade && hands.Tap(UIFactory.Rect(upgrade)))
                 {
+                    hands.Runtime.Log.Info("autoplay: upgrading a stat");
                     hands.Wait(LookFrames * 2);
                 }
                 _step = Step.OpenPVP;

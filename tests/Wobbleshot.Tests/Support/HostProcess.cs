@@ -18,6 +18,10 @@ public static class HostProcess
     public static Result RunUnderXvfb(params string[] hostArgs) =>
         Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null);
 
+    /// <summary>Starts the host under a fresh virtual X server, giving a long run up to <paramref name="timeoutSeconds"/>.</summary>
+    public static Result RunUnderXvfbFor(int timeoutSeconds, params string[] hostArgs) =>
+        Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null, timeoutSeconds);
+
     /// <summary>Runs a bash script under a fresh virtual X server; <c>$1</c> is the host's assembly.</summary>
     public static Result RunScriptUnderXvfb(string script) =>
         Run("xvfb-run", ["-a", "-s", ScreenArgs, "bash", "-c", script, "host", HostDll], null);
