@@ -12,6 +12,7 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int GiveUpFrames = 360;
     private const int DuelsToThrow = 1;
     private const float Step = 2f;
+    private const float MaxSteadyViewport = 60f;
     private const float AimTolerance = 1.5f;
     private const float SteerGain = 0.6f;
     private const int SettleFrames = 6;
@@ -113,7 +114,8 @@ public sealed class DuelAutoplay : AutoplayScript
                 hands.Wait(_nextShotFrame - hands.Frame);
                 return;
             }
-            _pointerY = screenHeight * 0.5f;
+            // Down where the projection is farthest the other way, so one hold can turn the arm all it needs.
+            _pointerY = ClosestHeight(camera, x, needed > 0f ? MaxSteadyViewport : -MaxSteadyViewport, screenHeight);
             hands.Press(new Vector2(x, _pointerY));
             _holding = true;
             _heldFrames = 0;
@@ -153,7 +155,7 @@ public sealed class DuelAutoplay : AutoplayScript
         {
             float v = Projected(camera, x, y);
             float error = MathF.Abs(v - viewportY);
-            if (float.IsFinite(v) && error < bestError)
+            if (float.IsFinite(v) && MathF.Abs(v) <= MaxSteadyViewport && error < bestError)
             {
                 bestError = error;
                 best = y;
