@@ -5,7 +5,7 @@ namespace Wobbleshot.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WholeGameWindowTests : IDisposable
 {
-    private const int FrameBudget = 26000;
+    private const int FrameBudget = 24000;
 
     // The duels run at about real time even with --fast, so the whole route takes minutes.
     private const int TimeoutSeconds = 900;
