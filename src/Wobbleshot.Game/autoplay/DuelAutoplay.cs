@@ -19,8 +19,10 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int MaxHoldFrames = 70;
     private const int ChargeFrames = 50;
 
-    // The first duel of a run is thrown on purpose, so the retry screen and its minigun retry get played too.
+    // A run played from the menu throws its first duel on purpose, so the retry screen and its minigun retry get
+    // played too; a duel started on its own is played to win.
     private static int s_thrown;
+    private static bool s_cameThroughMenu;
 
     private int _screenSeenAt = -1;
     private int _choices;
@@ -34,7 +36,14 @@ public sealed class DuelAutoplay : AutoplayScript
 
     static DuelAutoplay() => StaticState.Register(ResetStatics);
 
-    private static void ResetStatics() => s_thrown = 0;
+    /// <summary>The menu was played in this run, so its first duel is to be thrown.</summary>
+    public static void CameThroughMenu() => s_cameThroughMenu = true;
+
+    private static void ResetStatics()
+    {
+        s_thrown = 0;
+        s_cameThroughMenu = false;
+    }
 
     public override void Think(AutoplayHands hands)
     {
@@ -68,7 +77,7 @@ public sealed class DuelAutoplay : AutoplayScript
                 hands.Wait(IntroWatchFrames - watched);
                 return;
             }
-            _throwing = s_thrown < DuelsToThrow;
+            _throwing = s_cameThroughMenu && s_thrown < DuelsToThrow;
             if (_throwing)
             {
                 s_thrown++;

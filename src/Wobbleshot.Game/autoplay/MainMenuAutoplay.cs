@@ -38,6 +38,7 @@ public sealed class MainMenuAutoplay : AutoplayScript
         switch (_step)
         {
             case Step.Arrive:
+                DuelAutoplay.CameThroughMenu();
                 hands.Wait(LookFrames);
                 _step = Step.OpenShop;
                 break;
