@@ -36,7 +36,7 @@ internal static class SkillShotEffects
         smoke.Drag = 0.8f;
         smoke.StartColor = new Color(0.25f, 0.24f, 0.24f, 0.75f);
         smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        smoke.SharedMaterial = SmokeMaterial(host.Runtime);
+        smoke.SharedMaterial = EffectKit.SmokeMaterial(host.Runtime);
         smoke.CastShadows = false;
     }
 
@@ -59,19 +59,8 @@ internal static class SkillShotEffects
         effect.Drag = 1.5f;
         effect.StartColor = start;
         effect.EndColor = end;
-        effect.SharedMaterial = SparkMaterial(host.Runtime);
+        effect.SharedMaterial = EffectKit.SparkMaterial(host.Runtime);
         effect.CastShadows = false;
         return effect;
     }
-
-    private static Material SparkMaterial(Runtime runtime) =>
-        runtime.Templates.Get("materials/skillshot-spark", _ => Material.Additive("Challenge spark", Color.White, Textures.SoftDot()));
-
-    private static Material SmokeMaterial(Runtime runtime) =>
-        runtime.Templates.Get("materials/skillshot-smoke", _ =>
-        {
-            Material m = Material.Transparent("Challenge smoke", Color.White);
-            m.MainTexture = Textures.SoftDot(32, 0.1f);
-            return m;
-        });
 }

@@ -132,7 +132,8 @@ internal static class EffectKit
         return effect;
     }
 
-    private static Material SparkMaterial(Runtime runtime) =>
+    /// <summary>The glowing additive dot every spark effect shares.</summary>
+    internal static Material SparkMaterial(Runtime runtime) =>
         runtime.Templates.Get("materials/spark", _ => Material.Additive("Spark", Color.White, Textures.SoftDot()));
 
     private static Material CoreMaterial(Runtime runtime) =>
@@ -143,7 +144,8 @@ internal static class EffectKit
             return m;
         });
 
-    private static Material SmokeMaterial(Runtime runtime) =>
+    /// <summary>The soft translucent puff every smoke effect shares.</summary>
+    internal static Material SmokeMaterial(Runtime runtime) =>
         runtime.Templates.Get("materials/smoke", _ =>
         {
             Material m = Material.Transparent("Smoke", Color.White);
