@@ -33,17 +33,27 @@ public static class DuelBench
         run.StepSeconds(2f);
         var times = new double[Frames];
         long allocated = 0;
+        long firing = 0;
         int flying;
         long flyingSum = 0;
+        Weapon gun1 = play.Player1!.weapon!;
+        Weapon gun2 = play.Player2!.weapon!;
+        int shotsBefore = 0;
         for (int i = -240; i < Frames; i++)
         {
             Refill(play);
             flying = run.Runtime.Scenes.FindAll<Bullet>().Count;
             flyingSum += i >= 0 ? flying : 0;
+            if (i == 0)
+            {
+                shotsBefore = gun1.totalShot + gun2.totalShot;
+            }
             if (flying < InFlight)
             {
+                long fireStart = GC.GetAllocatedBytesForCurrentThread();
                 play.Player1!.Shoot();
                 play.Player2!.Shoot();
+                firing += i >= 0 ? GC.GetAllocatedBytesForCurrentThread() - fireStart : 0;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -59,7 +69,9 @@ public static class DuelBench
         report.Add("duel frame, 2 fighters + 10 projectiles + HUD, headless: p50", $"{times[Frames / 2]:F3} ms");
         report.Add("duel frame: p95", $"{times[(int)(Frames * 0.95)]:F3} ms", "<= 3 ms");
         report.Add("duel frame: projectiles in flight, mean", $"{(double)flyingSum / Frames:F1}");
-        report.Add("duel frame: bytes allocated per frame (firing excluded)", $"{(double)allocated / Frames:F1} B", "0");
+        int shots = gun1.totalShot + gun2.totalShot - shotsBefore;
+        report.Add("steady duel with shots (flight, hits, effects, damage numbers): bytes allocated per frame", $"{(double)allocated / Frames:F1} B", "0");
+        report.Add("steady duel: bytes per shot fired (the projectile's copy; its muzzle flash is pooled)", $"{(double)firing / Math.Max(1, shots):F0} B over {shots} shots");
     }
 
     // The same fighters and HUD with nobody firing: what the runtime and the fighters cost on their own.

@@ -97,7 +97,7 @@ public sealed class GameUI : Component
     {
         if (_damageNumbers is not null)
         {
-            Copy(_damageNumbers, Node).SetNumber(damageAmount, position);
+            Runtime.Pool.Copy(_damageNumbers, Node).SetNumber(damageAmount, position);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class Grenade : Bullet
         TriggerDamage();
         if (_explosionEffect is not null)
         {
-            Copy(_explosionEffect, Node.Position, Quaternion.Identity);
+            Runtime.Pool.Copy(_explosionEffect, Node.Position, Quaternion.Identity);
         }
     }
 

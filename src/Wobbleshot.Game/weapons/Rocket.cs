@@ -31,7 +31,7 @@ public sealed class Rocket : Bullet
         _exploded = true;
         if (_explosionEffect is not null)
         {
-            Copy(_explosionEffect, Node.Position, Quaternion.Identity);
+            Runtime.Pool.Copy(_explosionEffect, Node.Position, Quaternion.Identity);
         }
         Destroy(SceneObject);
     }

@@ -7,7 +7,8 @@ public sealed class SpawnSound : Component
 
     public float _volumeScale = 1f;
 
-    protected override void OnCreate()
+    // On every switch-on, not only the first: a pooled blast is spawned again by switching it back on.
+    protected override void OnEnabled()
     {
         if (_clip is not null)
         {

@@ -97,7 +97,7 @@ public class Weapon : Component
         Recoil();
         if (_gunFireEffect is not null)
         {
-            Copy(_gunFireEffect, Muzzle.Position, Muzzle.Rotation);
+            Runtime.Pool.Copy(_gunFireEffect, Muzzle.Position, Muzzle.Rotation);
         }
         if (_shootSound is not null)
         {

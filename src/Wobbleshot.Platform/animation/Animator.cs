@@ -132,6 +132,24 @@ public sealed partial class Animator : Component
 
     protected override void OnEnabled() => EnterDefaults();
 
+    // A fresh copy starts with the controller's parameter defaults and no handlers of its own.
+    protected override void OnReused()
+    {
+        _handlers?.Clear();
+        if (_values is not null && _controller is not null && _values.Length == _controller.Parameters.Count)
+        {
+            for (int i = 0; i < _values.Length; i++)
+            {
+                _values[i] = _controller.Parameters[i].DefaultValue;
+            }
+        }
+        else
+        {
+            _values = null;
+            _parameterIndex = null;
+        }
+    }
+
     protected override void OnLateFrame() => Advance(_unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
 
     private void Ready()

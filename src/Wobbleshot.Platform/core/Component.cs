@@ -88,6 +88,12 @@ public abstract partial class Component
     /// <summary>Runs when the component goes away: destroyed, or its scene unloaded.</summary>
     protected virtual void OnRemoved() { }
 
+    /// <summary>
+    /// Runs when a <see cref="CopyPool"/> hands this component's finished copy out again, before it is switched
+    /// back on: put back the run-time state (not carried by copying) that a fresh copy would start with.
+    /// </summary>
+    protected virtual void OnReused() { }
+
     internal void CallCreate() => OnCreate();
 
     internal void CallEnabled() => OnEnabled();
@@ -103,6 +109,8 @@ public abstract partial class Component
     internal void CallLateFrame() => OnLateFrame();
 
     internal void CallRemoved() => OnRemoved();
+
+    internal void CallReused() => OnReused();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -7,6 +7,8 @@ internal sealed class Destroyer
     private readonly List<SceneObject> _queue = new();
     private readonly List<Component> _componentQueue = new();
     private readonly List<(SceneObject Target, double DueAt)> _delayed = new();
+    private readonly ScratchLists<Node> _trees = new();
+    private readonly ScratchLists<Component> _components = new();
 
     public Destroyer(Runtime runtime)
     {
@@ -63,9 +65,29 @@ internal sealed class Destroyer
         _componentQueue.Clear();
         for (int i = 0; i < _queue.Count; i++)
         {
-            DestroyNow(_queue[i]);
+            SceneObject target = _queue[i];
+            if (target.PooledAs is { } pooled && target.IsAlive)
+            {
+                pooled.Pool.Release(pooled);
+            }
+            else
+            {
+                DestroyNow(target);
+            }
         }
         _queue.Clear();
+    }
+
+    /// <summary>Drops the delayed destroys waiting for <paramref name="root"/> or anything below it.</summary>
+    public void ForgetDelayed(SceneObject root)
+    {
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+        {
+            if (_delayed[i].Target.Node.IsChildOf(root.Node))
+            {
+                _delayed.RemoveAt(i);
+            }
+        }
     }
 
     public void DestroyNow(SceneObject target)
@@ -74,19 +96,26 @@ internal sealed class Destroyer
         {
             return;
         }
-        Node[] tree = target.Node.SelfAndDescendants().ToArray();
+        // Removal hooks may add, remove or destroy more, so both walks go over snapshots.
+        List<Node> tree = _trees.Rent();
+        target.Node.CollectSelfAndDescendants(tree);
+        List<Component> components = _components.Rent();
         foreach (Node n in tree)
         {
             _runtime.Sequences.StopAllOn(n.SceneObject);
-            foreach (Component c in n.SceneObject.Components.ToArray())
+            components.AddRange(n.SceneObject.Components);
+            foreach (Component c in components)
             {
                 _runtime.Lifecycle.Remove(c);
             }
+            components.Clear();
         }
+        _components.Return(components);
         foreach (Node n in tree)
         {
             n.SceneObject.IsAlive = false;
         }
+        _trees.Return(tree);
         target.Scene?.RemoveRoot(target);
         target.Node.DetachForDestroy();
     }

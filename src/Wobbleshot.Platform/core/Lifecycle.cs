@@ -9,6 +9,8 @@ internal sealed class Lifecycle
     private readonly Runtime _runtime;
     private readonly HookList[] _hooks = { new(HookKind.PhysicsStep), new(HookKind.Frame), new(HookKind.LateFrame) };
     private readonly List<Component> _pendingFirstRun = new();
+    private readonly ScratchLists<Node> _trees = new();
+    private readonly ScratchLists<Component> _components = new();
 
     private readonly Action<Component, Exception> _report;
 
@@ -58,7 +60,10 @@ internal sealed class Lifecycle
         {
             return;
         }
-        foreach (Node n in root.Node.SelfAndDescendants().ToArray())
+        List<Node> tree = _trees.Rent();
+        root.Node.CollectSelfAndDescendants(tree);
+        List<Component> components = _components.Rent();
+        foreach (Node n in tree)
         {
             SceneObject o = n.SceneObject;
             if (n != root.Node && !o.ActiveSelf)
@@ -73,7 +78,8 @@ internal sealed class Lifecycle
             {
                 _runtime.Sequences.StopAllOn(o);
             }
-            foreach (Component c in o.Components.ToArray())
+            components.AddRange(o.Components);
+            foreach (Component c in components)
             {
                 if (nowActive)
                 {
@@ -84,7 +90,10 @@ internal sealed class Lifecycle
                     Unregister(c);
                 }
             }
+            components.Clear();
         }
+        _components.Return(components);
+        _trees.Return(tree);
     }
 
     public void EnabledChanged(Component c)

@@ -2,5 +2,8 @@ namespace Wobbleshot.Platform.Core;
 
 public readonly record struct LogLine(LogLevel Level, string Text)
 {
-    public override string ToString() => $"{Level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {Text}";
+    /// <summary>The level letter and its space that start the line as written.</summary>
+    internal string Prefix => Level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", _ => "I " };
+
+    public override string ToString() => Prefix + Text;
 }

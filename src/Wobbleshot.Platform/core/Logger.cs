@@ -48,12 +48,17 @@ public sealed class Logger : IDisposable
         lock (_gate)
         {
             _captured?.Add(line);
-            string s = line.ToString();
             if (_console)
             {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(s);
+                // One write: other threads share the console.
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.ToString());
             }
-            _file?.WriteLine(s);
+            if (_file is not null)
+            {
+                // The file is ours under the lock, so the line goes in two pieces and costs no string of its own.
+                _file.Write(line.Prefix);
+                _file.WriteLine(line.Text);
+            }
         }
         Logged?.Invoke(line);
     }

@@ -222,6 +222,27 @@ public sealed class Node
         }
     }
 
+    /// <summary>Puts this node after its siblings, where a newly added child goes.</summary>
+    internal void MoveToLastSibling()
+    {
+        if (Parent is { } parent && parent._children[^1] != this)
+        {
+            parent._children.Remove(this);
+            parent._children.Add(this);
+            Touch();
+        }
+    }
+
+    /// <summary>Adds this node and every node below it to <paramref name="into"/>, in <see cref="SelfAndDescendants"/> order.</summary>
+    internal void CollectSelfAndDescendants(List<Node> into)
+    {
+        into.Add(this);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].CollectSelfAndDescendants(into);
+        }
+    }
+
     public bool IsChildOf(Node ancestor)
     {
         for (Node? p = this; p is not null; p = p.Parent)

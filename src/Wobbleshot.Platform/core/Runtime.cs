@@ -32,6 +32,7 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         _destroyer = new Destroyer(this);
+        Pool = new CopyPool(this);
     }
 
     /// <summary>The runtime that static game code talks to.</summary>
@@ -48,6 +49,9 @@ public sealed partial class Runtime : IDisposable
     public SceneManager Scenes { get; }
 
     public TemplateLibrary Templates { get; }
+
+    /// <summary>Copies handed out again once destroyed, for objects made on every shot or hit.</summary>
+    public CopyPool Pool { get; }
 
     public MainThreadDispatcher MainThread { get; } = new();
 
@@ -178,6 +182,13 @@ public sealed partial class Runtime : IDisposable
         {
             Current = null;
         }
+    }
+
+    /// <summary>Drops what is still scheduled for a tree that is kept rather than destroyed: delayed destroys, sequences, timed calls.</summary>
+    internal void ForgetPending(SceneObject root)
+    {
+        _destroyer.ForgetDelayed(root);
+        Sequences.StopAllUnder(root);
     }
 
     private void Enlist(SceneObject obj)

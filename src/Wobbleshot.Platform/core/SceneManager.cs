@@ -105,6 +105,15 @@ public sealed class SceneManager
         KeepAliveScene.AddRoot(root);
     }
 
+    /// <summary>Makes every object of a root's tree belong to <paramref name="scene"/> (the root list is the caller's).</summary>
+    internal static void MoveTree(SceneObject root, Scene scene)
+    {
+        foreach (Node n in root.Node.SelfAndDescendants())
+        {
+            n.SceneObject.Scene = scene;
+        }
+    }
+
     /// <summary>Every scene the game can see, the keep-alive one last.</summary>
     public IEnumerable<Scene> AllScenes()
     {

@@ -54,6 +54,9 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Set on the root of a copy a <see cref="CopyPool"/> hands out: destroying it gives it back.</summary>
+    internal PooledCopy? PooledAs { get; set; }
+
     /// <summary>True while the object is part of a scene or copy that is still being put together.</summary>
     internal bool IsBuilding { get; set; }
 

@@ -59,6 +59,27 @@ internal sealed class SequenceRunner
         }
     }
 
+    /// <summary>Stops the sequences and cancels the timed calls of every component on or under <paramref name="root"/>.</summary>
+    public void StopAllUnder(SceneObject root)
+    {
+        foreach (Sequence s in _running)
+        {
+            if (IsUnder(s.Owner, root))
+            {
+                s.Stop();
+            }
+        }
+        foreach (TimedCall call in _calls)
+        {
+            if (IsUnder(call.Owner, root))
+            {
+                call.Cancel();
+            }
+        }
+    }
+
+    private static bool IsUnder(Component c, SceneObject root) => c.Node.IsChildOf(root.Node);
+
     /// <summary>Frame, second and condition waits, after every component's frame hook.</summary>
     public void ResumeFrameWaits() => Resume(endOfFrame: false);
 

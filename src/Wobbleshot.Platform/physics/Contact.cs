@@ -5,17 +5,19 @@ namespace Wobbleshot.Platform.Physics;
 
 /// <summary>
 /// A solid contact as seen from one side: the collider of this side that was touched, the other
-/// collider and its body. The normal points from the other collider towards this one.
+/// collider and its body. The normal points from the other collider towards this one. A value, so
+/// delivering it makes no garbage and a listener may keep it.
 /// </summary>
-public sealed class Contact
+public readonly struct Contact
 {
-    private readonly ContactPoint[] _points;
+    private readonly ContactPoints _points;
 
-    internal Contact(Collider thisCollider, Collider otherCollider, ContactPoint[] points, Vector3 normal, Vector3 relativeVelocity)
+    internal Contact(Collider thisCollider, Collider otherCollider, in ContactPoints points, int pointCount, Vector3 normal, Vector3 relativeVelocity)
     {
         ThisCollider = thisCollider;
         OtherCollider = otherCollider;
         _points = points;
+        PointCount = pointCount;
         Normal = normal;
         RelativeVelocity = relativeVelocity;
     }
@@ -30,19 +32,20 @@ public sealed class Contact
 
     public SceneObject OtherObject => OtherCollider.SceneObject;
 
-    /// <summary>The contact points in world space (empty when the contact ends).</summary>
-    public IReadOnlyList<ContactPoint> Points => _points;
+    /// <summary>How many contact points there are (none when the contact ends).</summary>
+    public int PointCount { get; }
 
-    public int PointCount => _points.Length;
-
-    public ContactPoint GetPoint(int index) => _points[index];
+    /// <summary>A contact point in world space.</summary>
+    public ContactPoint GetPoint(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, PointCount);
+        return _points[index];
+    }
 
     /// <summary>Average contact direction, from the other collider towards this one.</summary>
     public Vector3 Normal { get; }
 
     /// <summary>Velocity of the other side relative to this side when the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
-
-    internal Contact Mirrored(ContactPoint[] mirroredPoints) =>
-        new(OtherCollider, ThisCollider, mirroredPoints, -Normal, -RelativeVelocity);
 }

@@ -8,11 +8,11 @@ namespace Wobbleshot.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private static readonly ContactPoint[] NoPoints = Array.Empty<ContactPoint>();
-
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<ContactPoint> _points = new();
     private readonly Dictionary<ShapePair, ActiveContact> _activeContacts = new();
+    private readonly ScratchLists<ShapePair> _endingPairs = new();
+    private readonly ScratchLists<Collider> _colliderSnapshots = new();
 
     private void Subscribe(JBody j)
     {
@@ -117,8 +117,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var forA = new ContactPoint[e.PointCount];
-        var forB = new ContactPoint[e.PointCount];
+        ContactPoints forA = default;
+        ContactPoints forB = default;
         for (int k = 0; k < e.PointCount; k++)
         {
             ContactPoint p = _points[e.FirstPoint + k];
@@ -126,8 +126,8 @@ public sealed partial class PhysicsWorld
             forB[k] = p;
         }
         // Jitter's normal points from the first body to the second.
-        NotifyContact(new Contact(a.Collider, b.Collider, forA, -e.Normal, e.RelativeVelocity), begin: true);
-        NotifyContact(new Contact(b.Collider, a.Collider, forB, e.Normal, -e.RelativeVelocity), begin: true);
+        NotifyContact(new Contact(a.Collider, b.Collider, forA, e.PointCount, -e.Normal, e.RelativeVelocity), begin: true);
+        NotifyContact(new Contact(b.Collider, a.Collider, forB, e.PointCount, e.Normal, -e.RelativeVelocity), begin: true);
     }
 
     /// <summary>Contacts nobody listens to are still tracked, but make no garbage.</summary>
@@ -139,50 +139,58 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        NotifyContact(new Contact(pair.A.Collider, pair.B.Collider, NoPoints, -was.Normal, was.RelativeVelocity), begin: false);
-        NotifyContact(new Contact(pair.B.Collider, pair.A.Collider, NoPoints, was.Normal, -was.RelativeVelocity), begin: false);
+        NotifyContact(new Contact(pair.A.Collider, pair.B.Collider, default, 0, -was.Normal, was.RelativeVelocity), begin: false);
+        NotifyContact(new Contact(pair.B.Collider, pair.A.Collider, default, 0, was.Normal, -was.RelativeVelocity), begin: false);
     }
 
     /// <summary>Raises every end still owed for a collider leaving the world, exactly once each.</summary>
     private void EndAllFor(Collider c)
     {
+        // End hooks may destroy more colliders, which comes back here: every walk goes over its own snapshot.
         if (_activeContacts.Count > 0)
         {
-            List<ShapePair>? ending = null;
+            List<ShapePair> ending = _endingPairs.Rent();
             foreach (ShapePair pair in _activeContacts.Keys)
             {
                 if (pair.Involves(c))
                 {
-                    (ending ??= new List<ShapePair>()).Add(pair);
+                    ending.Add(pair);
                 }
             }
-            if (ending is not null)
+            foreach (ShapePair pair in ending)
             {
-                foreach (ShapePair pair in ending)
+                if (_activeContacts.Remove(pair, out ActiveContact was))
                 {
-                    if (_activeContacts.Remove(pair, out ActiveContact was))
-                    {
-                        EndContact(pair, was);
-                    }
+                    EndContact(pair, was);
                 }
             }
+            _endingPairs.Return(ending);
         }
         if (c.Overlapping is { Count: > 0 } inside)
         {
-            foreach (Collider other in inside.ToArray())
+            List<Collider> others = _colliderSnapshots.Rent();
+            others.AddRange(inside);
+            foreach (Collider other in others)
             {
                 if (inside.Remove(other))
                 {
                     NotifyOverlap(c, other, begin: false);
                 }
             }
+            _colliderSnapshots.Return(others);
         }
-        foreach (Collider t in _triggers.ToArray())
+        if (_triggers.Count > 0)
         {
-            if (t.Overlapping!.Remove(c))
+            List<Collider> triggers = _colliderSnapshots.Rent();
+            triggers.AddRange(_triggers);
+            foreach (Collider t in triggers)
             {
-                NotifyOverlap(t, c, begin: false);
+                if (t.Overlapping!.Remove(c))
+                {
+                    NotifyOverlap(t, c, begin: false);
+                }
             }
+            _colliderSnapshots.Return(triggers);
         }
     }
 
@@ -191,7 +199,7 @@ public sealed partial class PhysicsWorld
     private static readonly Action<Component, Collider> OverlapBegins = static (c, other) => c.CallOverlapBegin(other);
     private static readonly Action<Component, Collider> OverlapEnds = static (c, other) => c.CallOverlapEnd(other);
 
-    private void NotifyContact(Contact contact, bool begin) =>
+    private void NotifyContact(in Contact contact, bool begin) =>
         NotifySide(contact.ThisCollider, contact, begin ? ContactBegins : ContactEnds);
 
     /// <summary>Both sides hear of an overlap: the trigger's object and body, and the other collider's.</summary>

@@ -46,7 +46,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         rb.KeepVelocity();
-        Collider[] carried = body.Colliders.ToArray();
+        List<Collider> carried = _colliderSnapshots.Rent();
+        carried.AddRange(body.Colliders);
         foreach (Collider c in carried)
         {
             EndAllFor(c);
@@ -62,6 +63,7 @@ public sealed partial class PhysicsWorld
                 Register(c);
             }
         }
+        _colliderSnapshots.Return(carried);
         foreach (Collider t in _triggers)
         {
             if (t.Attached == rb)

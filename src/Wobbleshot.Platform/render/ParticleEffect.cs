@@ -181,6 +181,20 @@ public sealed partial class ParticleEffect : Renderer
         _count = 0;
     }
 
+    // A fresh copy seeds its own random stream from the shared one when it first emits; a reused one must
+    // draw that seed again, or every later draw from the shared stream would shift.
+    protected override void OnReused()
+    {
+        _count = 0;
+        _time = 0f;
+        _emitDebt = 0f;
+        _nextBurst = 0;
+        _playing = false;
+        _played = false;
+        _seeded = false;
+        _random = default;
+    }
+
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;

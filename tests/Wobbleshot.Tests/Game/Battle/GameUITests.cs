@@ -37,6 +37,31 @@ public sealed class GameUITests
     }
 
     [Fact]
+    public void A_finished_number_is_reused_for_the_next_hit_and_pops_again_from_the_start()
+    {
+        (HeadlessRunner run, GameUI ui) = Hud();
+        using (run)
+        {
+            ui.ShowDamageNumbers(37.9f, new Vector3(0f, 1f, 0f));
+            DamageNumbers first = run.Runtime.Scenes.FindFirst<DamageNumbers>()!;
+            Node text = first._text!.Node;
+            (Vector3 Scale, Vector3 Position) popStart = (text.LocalScale, text.LocalPosition);
+            run.StepSeconds(1f);
+
+            ui.ShowDamageNumbers(12f, new Vector3(0.5f, 1f, 0f));
+
+            DamageNumbers second = run.Runtime.Scenes.FindFirst<DamageNumbers>()!;
+            Assert.Same(first, second);
+            Assert.Equal("12", second._text!.Text);
+            Assert.Equal(0.648f, second.Node.LocalScale.X, 4);
+            Assert.Equal(popStart, (text.LocalScale, text.LocalPosition));
+            Assert.Same(ui.Node.GetChild(ui.Node.ChildCount - 1), second.Node);
+            run.StepSeconds(1f);
+            Assert.Null(run.Runtime.Scenes.FindFirst<DamageNumbers>());
+        }
+    }
+
+    [Fact]
     public void The_hint_line_shows_the_text_it_is_given_and_hides()
     {
         (HeadlessRunner run, GameUI ui) = Hud();
