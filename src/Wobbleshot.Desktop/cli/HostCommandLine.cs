@@ -31,6 +31,11 @@ public static class HostCommandLine
             HelpName = "PATH",
         };
         var screenshotEvery = NonNegative("--screenshot-every", "With --screenshot, also write PATH-<frame>.png every K frames", "K");
+        var sights = new Option<string>("--autoplay-shots")
+        {
+            Description = "With --autoplay, write a PNG into DIR of each new sight the autoplay stops at (NN-<sight>.png)",
+            HelpName = "DIR",
+        };
         var scene = new Option<string>("--scene") { Description = "Start in the named scene instead of the boot scene (HostShowcase: the host's own busy test scene)", HelpName = "NAME" };
         var fast = new Option<bool>("--fast") { Description = "No frame cap: frames run back to back with a fixed 1/60 s frame time" };
         var logInput = new Option<bool>("--log-input") { Description = "Log pointer presses, drags and releases as the game receives them" };
@@ -38,7 +43,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Wobbleshot: a physics duel between two soft-body fighters.")
         {
-            dataDir, windowed, fullscreen, seed, autoplay, frames, screenshot, screenshotEvery, scene, fast, bench, logInput,
+            dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, logInput,
         };
         root.Validators.Add(r =>
         {
@@ -51,6 +56,10 @@ public static class HostCommandLine
             {
                 r.AddError("--screenshot-every needs --screenshot PATH");
             }
+            if (!string.IsNullOrEmpty(r.GetValue(sights)) && !r.GetValue(autoplay))
+            {
+                r.AddError("--autoplay-shots needs --autoplay");
+            }
         });
         root.SetAction(r => run(new HostOptions
         {
@@ -59,6 +68,7 @@ public static class HostCommandLine
             Fullscreen = r.GetValue(fullscreen),
             Seed = r.GetValue(seed),
             Autoplay = r.GetValue(autoplay),
+            AutoplayShotsDir = r.GetValue(sights),
             Frames = r.GetValue(frames),
             ScreenshotPath = r.GetValue(screenshot),
             ScreenshotEvery = r.GetValue(screenshotEvery),

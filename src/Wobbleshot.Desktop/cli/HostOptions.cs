@@ -14,6 +14,9 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>, the folder that gets a picture of each new sight the autoplay stops at.</summary>
+    public string? AutoplayShotsDir { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

@@ -33,7 +33,9 @@ public sealed class HostSession : IDisposable
     private readonly RaylibAudioBackend? _audioDevice;
     private readonly Action _draw;
     private readonly Action<Letterbox> _drawOverlay;
+    private readonly Queue<string> _sightsToCapture = new();
     private bool _screenshotRequested;
+    private int _sightsCaptured;
     private double _drawMs;
 
     public HostSession(Runtime runtime, HostOptions options)
@@ -50,7 +52,7 @@ public sealed class HostSession : IDisposable
         {
             AudioSystem.Of(runtime).Backend = _audioDevice;
         }
-        IInputSource input = options.Autoplay ? new Autoplayer(runtime, ShowcaseScene.ScriptFor) : new WindowInput(_window, _keyboard);
+        IInputSource input = options.Autoplay ? CreateAutoplayer() : new WindowInput(_window, _keyboard);
         runtime.InputSource = options.LogInput ? new InputLog(input, runtime.Log) : input;
         _draw = Draw;
         _drawOverlay = _ => _overlay.Draw();
@@ -125,6 +127,16 @@ public sealed class HostSession : IDisposable
         _window.Dispose();
     }
 
+    private Autoplayer CreateAutoplayer()
+    {
+        var autoplayer = new Autoplayer(_runtime, ShowcaseScene.ScriptFor);
+        if (_options.AutoplayShotsDir is not null)
+        {
+            autoplayer.SightSeen += _sightsToCapture.Enqueue;
+        }
+        return autoplayer;
+    }
+
     private void HandleHostKeys()
     {
         if (_keyboard.WasPressed(KeyboardKey.F11))
@@ -158,6 +170,10 @@ public sealed class HostSession : IDisposable
         if (_options.ScreenshotPath is not null && _options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
         {
             Capture(CanvasCapture.Numbered(_options.ScreenshotPath, frame));
+        }
+        while (_options.AutoplayShotsDir is { } sightsDir && _sightsToCapture.TryDequeue(out string? sight))
+        {
+            Capture(Path.Combine(sightsDir, $"{++_sightsCaptured:D2}-{sight}.png"));
         }
         if (_screenshotRequested)
         {

@@ -15,12 +15,14 @@ public sealed class AutoplayHands
     public const int GapFrames = 2;
 
     private readonly ScriptedInput _input;
+    private readonly Action<string> _photograph;
     private int _busyUntil;
 
-    internal AutoplayHands(Runtime runtime, ScriptedInput input)
+    internal AutoplayHands(Runtime runtime, ScriptedInput input, Action<string> photograph)
     {
         Runtime = runtime;
         _input = input;
+        _photograph = photograph;
     }
 
     public Runtime Runtime { get; }
@@ -109,6 +111,12 @@ public sealed class AutoplayHands
         }
         return root is null ? null : rect.CanvasRect.Center * root.ScaleFactor;
     }
+
+    /// <summary>
+    /// Marks what is on screen now as a sight worth a picture (the host keeps the first of each
+    /// <paramref name="sight"/> when asked to); it costs the hands no time.
+    /// </summary>
+    public void Photograph(string sight) => _photograph(sight);
 
     /// <summary>Does nothing for <paramref name="frames"/> frames.</summary>
     public void Wait(int frames) => _busyUntil = Math.Max(_busyUntil, Frame + Math.Max(1, frames));

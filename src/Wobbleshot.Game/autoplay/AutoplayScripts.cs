@@ -7,6 +7,7 @@ public static class AutoplayScripts
         [GameScenes.MainMenu] = static () => new MainMenuAutoplay(),
         [GameScenes.WeaponSelection] = static () => new WeaponSelectionAutoplay(),
         [GameScenes.GamePlaySkillShot] = static () => new SkillShotAutoplay(),
+        [GameScenes.DisplayWeaponUnlock] = static () => new WeaponUnlockAutoplay(),
     };
 
     public static AutoplayScript? For(string sceneName) =>

@@ -12,6 +12,7 @@ public sealed class Autoplayer : IInputSource
     private readonly ScriptedInput _input = new();
     private readonly AutoplayHands _hands;
     private readonly AdOverlayScript _ads = new();
+    private readonly HashSet<string> _sightsSeen = new(StringComparer.Ordinal);
     private Scene? _scene;
     private AutoplayScript? _script;
 
@@ -19,8 +20,14 @@ public sealed class Autoplayer : IInputSource
     {
         _runtime = runtime;
         _scriptFor = scriptFor ?? AutoplayScripts.For;
-        _hands = new AutoplayHands(runtime, _input);
+        _hands = new AutoplayHands(runtime, _input, OnSight);
     }
+
+    /// <summary>
+    /// Raised the first time each sight of the run comes up (the main menu, the retry screen, the shop after a
+    /// purchase...), during the frame that shows it, so a host can keep a picture of it.
+    /// </summary>
+    public event Action<string>? SightSeen;
 
     public void Poll(int frameNumber, InputFrame frame)
     {
@@ -41,5 +48,14 @@ public sealed class Autoplayer : IInputSource
             (AdOverlayScript.IsShowing(_hands) ? _ads : _script)?.Think(_hands);
         }
         _input.Poll(frameNumber, frame);
+    }
+
+    private void OnSight(string sight)
+    {
+        if (_sightsSeen.Add(sight))
+        {
+            _runtime.Log.Info($"autoplay: sight \"{sight}\"");
+            SightSeen?.Invoke(sight);
+        }
     }
 }

@@ -12,12 +12,18 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int GiveUpFrames = 360;
     private const int DuelsToThrow = 1;
     private const float Step = 2f;
-    private const float MaxSteadyViewport = 60f;
+    // Far past any viewport height a pointer can give: asking for it finds the screen's end that way.
+    private const float FarViewport = 1e6f;
     private const float AimTolerance = 1.5f;
     private const float SteerGain = 0.6f;
     private const int SettleFrames = 6;
     private const int MaxHoldFrames = 70;
     private const int ChargeFrames = 50;
+    // Far enough into a later shot's hold that earlier shots (or a minigun's stream) are on screen.
+    private const int ShotsBeforePhotograph = 2;
+    private const int HoldFramesBeforePhotograph = 12;
+    // Now and then the fighters end up where neither can hit the other; a player would give up on such a duel.
+    private const int StalledFrames = 45 * 60;
 
     // A run played from the menu throws its first duel on purpose, so the retry screen and its minigun retry get
     // played too; a duel started on its own is played to win.
@@ -33,6 +39,10 @@ public sealed class DuelAutoplay : AutoplayScript
     private int _steadyFrames;
     private float _pointerY;
     private int _nextShotFrame;
+    private int _shotsFired;
+    private float _hitPoints = float.NaN;
+    private int _lastHitFrame;
+    private bool _leaving;
 
     static DuelAutoplay() => StaticState.Register(ResetStatics);
 
@@ -49,6 +59,12 @@ public sealed class DuelAutoplay : AutoplayScript
     {
         ArgumentNullException.ThrowIfNull(hands);
         Runtime runtime = hands.Runtime;
+        if (_leaving)
+        {
+            hands.TapButton("Yes");
+            hands.Wait(30);
+            return;
+        }
         if (runtime.Time.TimeScale == 0f)
         {
             return;
@@ -85,6 +101,14 @@ public sealed class DuelAutoplay : AutoplayScript
             }
             _firstThought = -1;
             hands.Drag(from, from + new Vector2(0f, -40f), 12);
+            return;
+        }
+        if (Stalled(hands, p1, p2))
+        {
+            LetGo(hands);
+            runtime.Log.Info("autoplay: nobody has landed a hit for a long time, leaving the duel");
+            _leaving = hands.TapButton("QuitButton");
+            hands.Wait(30);
             return;
         }
         if (_throwing || p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead || MainCamera.Main is not { } camera)
@@ -124,7 +148,7 @@ public sealed class DuelAutoplay : AutoplayScript
                 return;
             }
             // Down where the projection is farthest the other way, so one hold can turn the arm all it needs.
-            _pointerY = ClosestHeight(camera, x, needed > 0f ? MaxSteadyViewport : -MaxSteadyViewport, screenHeight);
+            _pointerY = ClosestHeight(camera, x, needed > 0f ? FarViewport : -FarViewport, screenHeight);
             hands.Press(new Vector2(x, _pointerY));
             _holding = true;
             _heldFrames = 0;
@@ -132,18 +156,34 @@ public sealed class DuelAutoplay : AutoplayScript
             return;
         }
         _heldFrames++;
+        if (_shotsFired >= ShotsBeforePhotograph && _heldFrames == HoldFramesBeforePhotograph)
+        {
+            hands.Photograph(weapon is Minigun ? "minigun-duel" : "duel");
+        }
         _steadyFrames = MathF.Abs(needed) < AimTolerance ? _steadyFrames + 1 : 0;
         int minHold = weapon.IsChargeable ? ChargeFrames : SettleFrames;
         if ((_steadyFrames >= SettleFrames && _heldFrames >= minHold) || _heldFrames > MaxHoldFrames)
         {
             hands.Lift();
             _holding = false;
+            _shotsFired++;
             _nextShotFrame = hands.Frame + (int)MathF.Ceiling(weapon.ShootDelay * 60f) + 4;
             return;
         }
         float wanted = Projected(camera, x, _pointerY) - SteerGain * needed / sensitivity;
         _pointerY = ClosestHeight(camera, x, wanted, screenHeight);
         hands.MoveTo(new Vector2(x, _pointerY));
+    }
+
+    private bool Stalled(AutoplayHands hands, Player p1, Player p2)
+    {
+        float hitPoints = p1.hpRemain + p2.hpRemain;
+        if (hitPoints != _hitPoints)
+        {
+            _hitPoints = hitPoints;
+            _lastHitFrame = hands.Frame;
+        }
+        return hands.Frame - _lastHitFrame > StalledFrames;
     }
 
     private void LetGo(AutoplayHands hands)
@@ -164,7 +204,7 @@ public sealed class DuelAutoplay : AutoplayScript
         {
             float v = Projected(camera, x, y);
             float error = MathF.Abs(v - viewportY);
-            if (float.IsFinite(v) && MathF.Abs(v) <= MaxSteadyViewport && error < bestError)
+            if (float.IsFinite(v) && error < bestError)
             {
                 bestError = error;
                 best = y;
@@ -173,7 +213,7 @@ public sealed class DuelAutoplay : AutoplayScript
         return best;
     }
 
-    private static float Projected(MainCamera camera, float x, float y) => camera.WorldToViewportPoint(new Vector3(x, y, 0f)).Y;
+    private static float Projected(MainCamera camera, float x, float y) => AimDrag.ViewportHeight(camera, new Vector3(x, y, 0f));
 
     /// <summary>
     /// The angle of <paramref name="direction"/> above the horizontal line toward <paramref name="towards"/>, all the
@@ -215,6 +255,7 @@ public sealed class DuelAutoplay : AutoplayScript
         }
         if (_choices == 0)
         {
+            hands.Photograph(onRetry ? "retry-screen" : GameProgress.pvpBattleStage == GameManager.StagesPerLevel ? "level-cleared" : "stage-cleared");
             _choices++;
             bool tapped = onCoins ? hands.TapButton("ButtonBonusCoin") || hands.TapButton("ButtonGetCoin") : TakeRetry(hands, runtime, retry!);
             hands.Wait(tapped ? 60 : 10);

@@ -24,6 +24,8 @@ public sealed class MainMenuAutoplay : AutoplayScript
 
     private readonly ChallengeTabAutoplay _challenges = new();
     private Step _step;
+    private bool _bought;
+    private bool _upgraded;
 
     public override void Think(AutoplayHands hands)
     {
@@ -43,6 +45,7 @@ public sealed class MainMenuAutoplay : AutoplayScript
                 _step = Step.OpenShop;
                 break;
             case Step.OpenShop:
+                PhotographTab(hands, menu);
                 TapTab(hands, menu, MainMenu.Tab.Shop);
                 _step = Step.PickWeapon;
                 break;
@@ -53,22 +56,30 @@ public sealed class MainMenuAutoplay : AutoplayScript
             case Step.Buy:
                 if (shop?._buyButton is { Interactable: true, IsActiveAndEnabled: true } buy && hands.Tap(UIFactory.Rect(buy)))
                 {
+                    _bought = true;
                     hands.Wait(LookFrames * 2);
                 }
                 _step = Step.Upgrade;
                 break;
             case Step.Upgrade:
+                if (_bought)
+                {
+                    hands.Photograph("shop-bought");
+                }
                 if (UpgradeButton(menu) is { } upgrade && hands.Tap(UIFactory.Rect(upgrade)))
                 {
+                    _upgraded = true;
                     hands.Runtime.Log.Info("autoplay: upgrading a stat");
                     hands.Wait(LookFrames * 2);
                 }
                 _step = Step.OpenPVP;
                 break;
             case Step.OpenPVP when ChallengeTabAutoplay.HasChallengeToPlay(SkillShotLevels.Data(hands.Runtime).levels.Length):
+                PhotographUpgrade(hands);
                 _challenges.Think(hands, menu);
                 break;
             case Step.OpenPVP:
+                PhotographUpgrade(hands);
                 TapTab(hands, menu, MainMenu.Tab.PVP);
                 _step = Step.Play;
                 break;
@@ -78,6 +89,26 @@ public sealed class MainMenuAutoplay : AutoplayScript
                 break;
             default:
                 break;
+        }
+    }
+
+    private static void PhotographTab(AutoplayHands hands, MainMenu menu)
+    {
+        if (menu._curMenu == (int)MainMenu.Tab.PVP)
+        {
+            hands.Photograph("main-menu");
+        }
+        else if (menu._curMenu == (int)MainMenu.Tab.Challenge)
+        {
+            hands.Photograph("challenge-tab");
+        }
+    }
+
+    private void PhotographUpgrade(AutoplayHands hands)
+    {
+        if (_upgraded)
+        {
+            hands.Photograph("stat-upgraded");
         }
     }
 

@@ -44,7 +44,7 @@ public static class SkillShotAim
     /// <summary>
     /// The pointer height a drag from <paramref name="startY"/> must end at to turn the arm by
     /// <paramref name="pitchChange"/> degrees, as touch aiming reads a drag: each frame's change of the
-    /// pointer's viewport height, taken as a world point, times the control's sensitivity, subtracted from the pitch.
+    /// pointer's viewport height (see <see cref="AimDrag"/>) times the control's sensitivity, subtracted from the pitch.
     /// </summary>
     public static float DragEndY(MainCamera camera, float x, float startY, float pitchChange, float sensitivity)
     {
@@ -70,5 +70,5 @@ public static class SkillShotAim
 
     public static float Gravity(Runtime runtime) => -PhysicsWorld.Of(runtime).Gravity.Y;
 
-    private static float ViewportY(MainCamera camera, float x, float y) => camera.WorldToViewportPoint(new Vector3(x, y, 0f)).Y;
+    private static float ViewportY(MainCamera camera, float x, float y) => AimDrag.ViewportHeight(camera, new Vector3(x, y, 0f));
 }

@@ -50,6 +50,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
         }
         if (hands.GesturesInScene > 0 && !weapon._shootable)
         {
+            // The weapon is busy with a shot just fired: the moment the challenge is in full swing.
+            hands.Photograph("skill-shot");
             hands.Wait(SettleFrames);
             return;
         }
@@ -78,6 +80,7 @@ public sealed class SkillShotAutoplay : AutoplayScript
             hands.Wait(LookAtRewardFrames - (hands.Frame - _rewardSeenAt));
             return;
         }
+        hands.Photograph("challenge-reward");
         hands.TapButton("ButtonGetCoin");
         hands.Wait(20);
     }

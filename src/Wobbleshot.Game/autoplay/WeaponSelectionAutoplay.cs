@@ -23,6 +23,7 @@ public sealed class WeaponSelectionAutoplay : AutoplayScript
                 hands.Wait(LookFrames);
                 break;
             case 1:
+                hands.Photograph("weapon-selection");
                 if (!hands.TapButton("ArrowNext"))
                 {
                     _step = 3;

@@ -59,8 +59,8 @@ public sealed class PlayerControl : Component
         MainCamera? camera = MainCamera.Main;
         if (camera is not null)
         {
-            float y0 = camera.WorldToViewportPoint(_lastInputPosition).Y;
-            float y1 = camera.WorldToViewportPoint(current).Y;
+            float y0 = AimDrag.ViewportHeight(camera, _lastInputPosition);
+            float y1 = AimDrag.ViewportHeight(camera, current);
             _p1.AdjustAim((y0 - y1) * AimSesitive);
         }
         _lastInputPosition = current;

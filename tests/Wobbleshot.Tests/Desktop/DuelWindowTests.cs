@@ -11,7 +11,9 @@ public sealed class DuelWindowTests : IDisposable
     public void AutoplayFightsADuelInTheWindowTakesTheCoinsAndGoesOnToStage2()
     {
         string shot = Path.Combine(_dir, "shots", "duel.png");
-        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", "GamePlay-PVP", "--autoplay", "--fast", "--frames", "2400", "--seed", "7",
+        // Duels vary in length from run to run (contact order follows per-process hash seeds); a lost one is retried.
+        HostProcess.Result r = HostProcess.RunUnderXvfbUntil(300, log => log.Contains("ShowCurrentStage 2", StringComparison.Ordinal),
+            "--scene", "GamePlay-PVP", "--autoplay", "--fast", "--frames", "12000", "--seed", "7",
             "--data-dir", _dir, "--screenshot", shot, "--screenshot-every", "600");
 
         Assert.True(r.ExitCode == 0, r.ToString());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Desktop;
@@ -5,10 +6,55 @@ namespace Wobbleshot.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WholeGameWindowTests : IDisposable
 {
-    private const int FrameBudget = 24000;
+    // Physics contacts are ordered by per-process hash seeds, so two runs with one seed still play out
+    // differently: the route ends the run when it is complete, and the frame cap only stops a run gone wrong.
+    private const int FrameCap = 60000;
 
     // The duels run at about real time even with --fast, so the whole route takes minutes.
-    private const int TimeoutSeconds = 900;
+    private const int TimeoutSeconds = 1200;
+
+    private static readonly string[] Route =
+    [
+        "scene loaded: MainMenu",
+        "sight \"main-menu\"",
+        "scene loaded: WeaponSelection",
+        "sight \"weapon-selection\"",
+        "scene loaded: GamePlay-PVP",
+        "autoplay: throwing duel 1",
+        "ShowLoseBattle",
+        "sight \"retry-screen\"",
+        "autoplay: retrying with the minigun",
+        "ShowCurrentStage 1",
+        "sight \"minigun-duel\"",
+        "StageClear",
+        "ShowCurrentStage 2",
+        "ShowCurrentStage 3",
+        "ShowCurrentStage 4",
+        "ShowCurrentStage 5",
+        "sight \"level-cleared\"",
+        "scene loaded: DisplayWeaponUnlock",
+        "sight \"weapon-unlock\"",
+        "scene loaded: MainMenu",
+        "\nI t0",
+        "\nI Bought",
+        "sight \"shop-bought\"",
+        "autoplay: upgrading a stat",
+        "sight \"stat-upgraded\"",
+        "\nI t2",
+        "scene loaded: GamePlay-SkillShot",
+        "sight \"skill-shot\"",
+        "sight \"challenge-reward\"",
+        "scene loaded: MainMenu",
+        "\nI t2",
+        "-challenge-tab.png",
+    ];
+
+    // Every scene of the route, each with the picture the run keeps of it.
+    private static readonly string[] Sights =
+    [
+        "main-menu", "weapon-selection", "retry-screen", "minigun-duel", "duel", "stage-cleared", "level-cleared",
+        "weapon-unlock", "shop-bought", "stat-upgraded", "skill-shot", "challenge-reward", "challenge-tab",
+    ];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-whole-").FullName;
 
@@ -17,46 +63,43 @@ public sealed class WholeGameWindowTests : IDisposable
     {
         // One level short of the first challenge, so clearing this level opens it.
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{ "ints": { "coins": 300, "pvpLevel": 9 }, "strings": {} }""");
+        string sights = Path.Combine(_dir, "sights");
 
-        HostProcess.Result r = HostProcess.RunUnderXvfbFor(TimeoutSeconds, "--autoplay", "--fast", "--frames", FrameBudget.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        HostProcess.Result r = HostProcess.RunUnderXvfbUntil(TimeoutSeconds, log => MissingStep(log) is null,
+            "--autoplay", "--autoplay-shots", sights, "--fast", "--frames", FrameCap.ToString(CultureInfo.InvariantCulture),
             "--seed", "7", "--windowed", "270x480", "--data-dir", _dir);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.DoesNotContain("\nE ", "\n" + r.Stdout);
         Assert.DoesNotContain("\nE ", "\n" + r.Stderr);
-        string[] route =
-        [
-            "scene loaded: MainMenu",
-            "scene loaded: WeaponSelection",
-            "scene loaded: GamePlay-PVP",
-            "autoplay: throwing duel 1",
-            "ShowLoseBattle",
-            "autoplay: retrying with the minigun",
-            "ShowCurrentStage 1",
-            "StageClear",
-            "ShowCurrentStage 2",
-            "ShowCurrentStage 3",
-            "ShowCurrentStage 4",
-            "ShowCurrentStage 5",
-            "scene loaded: DisplayWeaponUnlock",
-            "scene loaded: MainMenu",
-            "\nI t0",
-            "\nI Bought",
-            "autoplay: upgrading a stat",
-            "\nI t2",
-            "scene loaded: GamePlay-SkillShot",
-            "scene loaded: MainMenu",
-            "\nI t2",
-        ];
-        string log = r.Stdout.ReplaceLineEndings("\n");
-        int at = 0;
-        foreach (string step in route)
+        if (MissingStep(r.Stdout) is { } missing)
         {
-            int found = log.IndexOf(step, at, StringComparison.Ordinal);
-            Assert.True(found >= 0, $"the run never got to \"{step.Trim()}\" after what came before it:\n{log[Math.Max(0, at - 2000)..at]}");
-            at = found + step.Length;
+            Assert.Fail($"the run never got to \"{missing.Step.Trim()}\" after what came before it:\n{missing.Before}");
         }
+        string[] pictures = Directory.GetFiles(sights, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        foreach (string sight in Sights)
+        {
+            Assert.True(pictures.Any(p => p.EndsWith($"-{sight}.png", StringComparison.Ordinal)), $"no picture of \"{sight}\" among {string.Join(", ", pictures)}");
+        }
+        Assert.All(pictures, p => Assert.True(new FileInfo(Path.Combine(sights, p)).Length > 20_000, $"{p} is too small to show a drawn scene"));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The first step of the route the log has not reached, in order, with the log before it; null when all are there.</summary>
+    private static (string Step, string Before)? MissingStep(string output)
+    {
+        string log = output.ReplaceLineEndings("\n");
+        int at = 0;
+        foreach (string step in Route)
+        {
+            int found = log.IndexOf(step, at, StringComparison.Ordinal);
+            if (found < 0)
+            {
+                return (step, log[Math.Max(0, at - 2000)..at]);
+            }
+            at = found + step.Length;
+        }
+        return null;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Wobbleshot.Tests.Support;
 
@@ -21,6 +22,57 @@ public static class HostProcess
     /// <summary>Starts the host under a fresh virtual X server, giving a long run up to <paramref name="timeoutSeconds"/>.</summary>
     public static Result RunUnderXvfbFor(int timeoutSeconds, params string[] hostArgs) =>
         Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null, timeoutSeconds);
+
+    /// <summary>
+    /// Starts the host under a fresh virtual X server and, once <paramref name="finished"/> holds for what it has
+    /// printed so far, stops it as a desktop session would (SIGTERM: the game saves and closes its window).
+    /// </summary>
+    public static Result RunUnderXvfbUntil(int timeoutSeconds, Func<string, bool> finished, params string[] hostArgs)
+    {
+        const string Script = """
+            dotnet "$1" "${@:2}" & app=$!
+            echo "host pid $app"
+            wait $app
+            """;
+        var info = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in (string[])["-a", "-s", ScreenArgs, "bash", "-c", Script, "host", HostDll, .. hostArgs])
+        {
+            info.ArgumentList.Add(a);
+        }
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        p.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        bool stopping = false;
+        while (!p.WaitForExit(500))
+        {
+            if (clock.Elapsed.TotalSeconds > timeoutSeconds)
+            {
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit();
+                Assert.Fail($"the host did not finish in {timeoutSeconds} s; output so far: {Snapshot(stdout)}{Snapshot(stderr)}");
+            }
+            string output = Snapshot(stdout);
+            if (!stopping && finished(output) && HostPid(output) is { } pid)
+            {
+                stopping = true;
+                using Process kill = Process.Start("kill", ["-TERM", pid]);
+                kill.WaitForExit();
+            }
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, Snapshot(stdout), Snapshot(stderr));
+    }
 
     /// <summary>Runs a bash script under a fresh virtual X server; <c>$1</c> is the host's assembly.</summary>
     public static Result RunScriptUnderXvfb(string script) =>
@@ -59,6 +111,34 @@ public static class HostProcess
             Assert.Fail($"{program} did not finish in {timeoutSeconds} s; output so far: {stdout.Result}{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is not null)
+        {
+            lock (text)
+            {
+                text.Append(line).Append('\n');
+            }
+        }
+    }
+
+    private static string Snapshot(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+
+    /// <summary>The pid the wrapper script printed for the host it started, once it has.</summary>
+    private static string? HostPid(string output)
+    {
+        const string Marker = "host pid ";
+        int at = output.IndexOf(Marker, StringComparison.Ordinal);
+        int end = at < 0 ? -1 : output.IndexOf('\n', at);
+        return end < 0 ? null : output[(at + Marker.Length)..end];
     }
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)

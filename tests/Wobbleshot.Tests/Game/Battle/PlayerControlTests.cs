@@ -60,9 +60,10 @@ public sealed class PlayerControlTests
         Player p1 = DuelRun.Play.Player1!;
         run.Step();
         float before = ArmPitch(p1);
-        run.Input.Drag(run.Frame + 1, 20, DuelRun.Touch, DuelRun.Touch + new Vector2(0f, 250f));
+        // Down the screen raises the arm, which starts pointing at the floor.
+        run.Input.Drag(run.Frame + 1, 20, DuelRun.Touch, DuelRun.Touch - new Vector2(0f, 250f));
         run.Step(22);
-        Assert.True(MathF.Abs(ArmPitch(p1) - before) > 1f);
+        Assert.True(MathF.Abs(ArmPitch(p1) - before) > 1f, $"{before} -> {ArmPitch(p1)} {p1.Moveable}");
         Assert.Equal(0, p1.weapon!.totalShot);
     }
 
