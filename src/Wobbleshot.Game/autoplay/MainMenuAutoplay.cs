@@ -25,7 +25,6 @@ public sealed class MainMenuAutoplay : AutoplayScript
     private readonly ChallengeTabAutoplay _challenges = new();
     private Step _step;
     private bool _bought;
-    private bool _upgraded;
 
     public override void Think(AutoplayHands hands)
     {
@@ -62,24 +61,19 @@ public sealed class MainMenuAutoplay : AutoplayScript
                 _step = Step.Upgrade;
                 break;
             case Step.Upgrade:
-                if (_bought)
-                {
-                    hands.Photograph("shop-bought");
-                }
                 if (UpgradeButton(menu) is { } upgrade && hands.Tap(UIFactory.Rect(upgrade)))
                 {
-                    _upgraded = true;
                     hands.Runtime.Log.Info("autoplay: upgrading a stat");
                     hands.Wait(LookFrames * 2);
                 }
                 _step = Step.OpenPVP;
                 break;
             case Step.OpenPVP when ChallengeTabAutoplay.HasChallengeToPlay(SkillShotLevels.Data(hands.Runtime).levels.Length):
-                PhotographUpgrade(hands);
+                PhotographPurchase(hands);
                 _challenges.Think(hands, menu);
                 break;
             case Step.OpenPVP:
-                PhotographUpgrade(hands);
+                PhotographPurchase(hands);
                 TapTab(hands, menu, MainMenu.Tab.PVP);
                 _step = Step.Play;
                 break;
@@ -104,11 +98,12 @@ public sealed class MainMenuAutoplay : AutoplayScript
         }
     }
 
-    private void PhotographUpgrade(AutoplayHands hands)
+    // The shop still shows the weapon just bought and the stat just raised.
+    private void PhotographPurchase(AutoplayHands hands)
     {
-        if (_upgraded)
+        if (_bought)
         {
-            hands.Photograph("stat-upgraded");
+            hands.Photograph("shop-bought");
         }
     }
 

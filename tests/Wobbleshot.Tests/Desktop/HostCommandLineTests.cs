@@ -32,6 +32,7 @@ public sealed class HostCommandLineTests
     [InlineData("out of range", "--windowed", "20x20")]
     [InlineData("--frames must not be negative", "--frames", "-5")]
     [InlineData("--screenshot-every needs --screenshot PATH", "--screenshot-every", "10")]
+    [InlineData("--autoplay-shots needs --autoplay", "--autoplay-shots", "shots")]
     [InlineData("must end in .png", "--screenshot", "a.jpg")]
     [InlineData("--what", "--what")]
     [InlineData("'x'", "--seed", "x")]

@@ -37,9 +37,8 @@ public sealed class WholeGameWindowTests : IDisposable
         "scene loaded: MainMenu",
         "\nI t0",
         "\nI Bought",
-        "sight \"shop-bought\"",
         "autoplay: upgrading a stat",
-        "sight \"stat-upgraded\"",
+        "sight \"shop-bought\"",
         "\nI t2",
         "scene loaded: GamePlay-SkillShot",
         "sight \"skill-shot\"",
@@ -53,7 +52,7 @@ public sealed class WholeGameWindowTests : IDisposable
     private static readonly string[] Sights =
     [
         "main-menu", "weapon-selection", "retry-screen", "minigun-duel", "duel", "stage-cleared", "level-cleared",
-        "weapon-unlock", "shop-bought", "stat-upgraded", "skill-shot", "challenge-reward", "challenge-tab",
+        "weapon-unlock", "shop-bought", "skill-shot", "challenge-reward", "challenge-tab",
     ];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-whole-").FullName;
