@@ -6,21 +6,35 @@ namespace Wobbleshot.Platform.Core;
 /// <summary>The fields of a type that a copy carries over, found once per type.</summary>
 internal static class CopyPlan
 {
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, FieldCopy How)[]> Cache = new();
+    private static readonly ConcurrentDictionary<Type, TypeCopyPlan> Cache = new();
 
-    public static (FieldInfo Field, FieldCopy How)[] For(Type type) => Cache.GetOrAdd(type, Build);
+    public static TypeCopyPlan For(Type type) => Cache.GetOrAdd(type, Build);
 
-    private static (FieldInfo, FieldCopy)[] Build(Type type)
+    private static TypeCopyPlan Build(Type type)
     {
-        var fields = new List<(FieldInfo, FieldCopy)>();
+        var values = new List<FieldInfo>();
+        var reflectedValues = new List<FieldInfo>();
+        var references = new List<FieldInfo>();
         for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                fields.Add((f, Classify(f)));
+                switch (Classify(f))
+                {
+                    // Compiled code can write neither a read-only field nor into a boxed struct; reflection can.
+                    case FieldCopy.Value when f.IsInitOnly || type.IsValueType:
+                        reflectedValues.Add(f);
+                        break;
+                    case FieldCopy.Value:
+                        values.Add(f);
+                        break;
+                    case FieldCopy.Reference:
+                        references.Add(f);
+                        break;
+                }
             }
         }
-        return fields.ToArray();
+        return new TypeCopyPlan(type, values.ToArray(), reflectedValues.ToArray(), references.ToArray());
     }
 
     private static FieldCopy Classify(FieldInfo f)

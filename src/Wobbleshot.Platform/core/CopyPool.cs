@@ -89,7 +89,7 @@ public sealed class CopyPool
     }
 
     /// <summary>A copy whose tree was changed for good (a child or component destroyed) is not handed out again.</summary>
-    internal void Forget(PooledCopy made)
+    private void Forget(PooledCopy made)
     {
         made.Root.PooledAs = null;
         _made.Remove(made);

@@ -44,13 +44,16 @@ internal sealed class Lifecycle
                 continue;
             }
             // A component may add or remove others while waking, so walk a snapshot.
-            foreach (Component c in o.Components.ToArray())
+            List<Component> components = _components.Rent();
+            components.AddRange(o.Components);
+            foreach (Component c in components)
             {
                 if (!c.Removed && o.IsLive)
                 {
                     Bring(c);
                 }
             }
+            _components.Return(components);
         }
     }
 

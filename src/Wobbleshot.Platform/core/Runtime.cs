@@ -15,6 +15,8 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, object> _services = new();
     private readonly Destroyer _destroyer;
     private readonly List<SceneObject> _buildBatch = new();
+    private readonly ScratchLists<SceneObject> _wakingBatches = new();
+    private readonly Action<SceneObject> _enlist;
     private int _buildDepth;
 
     public Runtime(RuntimeOptions? options = null)
@@ -32,6 +34,7 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         _destroyer = new Destroyer(this);
+        _enlist = Enlist;
         Pool = new CopyPool(this);
     }
 
@@ -71,6 +74,11 @@ public sealed partial class Runtime : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal SequenceRunner Sequences { get; }
+
+    /// <summary>Working room of the template copier, kept between copies (a copy never starts inside another).</summary>
+    internal Dictionary<object, object> CopyMap { get; } = new(ReferenceEqualityComparer.Instance);
+
+    internal List<(Component From, Component To)> CopyPairs { get; } = new();
 
     public int LiveSequenceCount => Sequences.Count;
 
@@ -135,13 +143,7 @@ public sealed partial class Runtime : IDisposable
         }
         finally
         {
-            _buildDepth--;
-            if (_buildDepth == 0)
-            {
-                SceneObject[] batch = _buildBatch.ToArray();
-                _buildBatch.Clear();
-                Lifecycle.Awaken(batch);
-            }
+            EndBuild();
         }
     }
 
@@ -200,21 +202,44 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // Waking may build more (a hook that copies), which starts a batch of its own: this one is walked from a snapshot.
+    private void EndBuild()
+    {
+        _buildDepth--;
+        if (_buildDepth == 0)
+        {
+            List<SceneObject> batch = _wakingBatches.Rent();
+            batch.AddRange(_buildBatch);
+            _buildBatch.Clear();
+            Lifecycle.Awaken(batch);
+            _wakingBatches.Return(batch);
+        }
+    }
+
+    // Built like Build(), without a closure per copy.
     private SceneObject CopyTree(SceneObject template, Node? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
-        SceneObject? copy = null;
-        Build(() => copy = TemplateCopier.Copy(this, template, parent, pose, Enlist));
-        return copy!;
+        _buildDepth++;
+        try
+        {
+            return (SceneObject)TemplateCopier.Copy(this, template, template, parent, pose, _enlist);
+        }
+        finally
+        {
+            EndBuild();
+        }
     }
 
     private T CopyComponent<T>(T template, Node? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : Component
     {
-        T? result = null;
-        Build(() =>
+        _buildDepth++;
+        try
         {
-            Dictionary<object, object> map = TemplateCopier.CopyWithMap(this, template.SceneObject, parent, pose, Enlist);
-            result = (T)map[template];
-        });
-        return result!;
+            return (T)TemplateCopier.Copy(this, template.SceneObject, template, parent, pose, _enlist);
+        }
+        finally
+        {
+            EndBuild();
+        }
     }
 }

@@ -13,24 +13,25 @@ internal static class TemplateCopier
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Copy(Runtime runtime, SceneObject source, Node? parent, (Vector3 Position, Quaternion Rotation)? pose, Action<SceneObject> enlist) =>
-        (SceneObject)CopyWithMap(runtime, source, parent, pose, enlist)[source];
-
-    public static Dictionary<object, object> CopyWithMap(
-        Runtime runtime, SceneObject source, Node? parent, (Vector3 Position, Quaternion Rotation)? pose, Action<SceneObject> enlist)
+    /// <summary>Copies <paramref name="source"/>'s tree and returns the copy of <paramref name="wanted"/> (the root or one of its components).</summary>
+    public static object Copy(
+        Runtime runtime, SceneObject source, object wanted, Node? parent, (Vector3 Position, Quaternion Rotation)? pose, Action<SceneObject> enlist)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Dictionary<object, object> map = runtime.CopyMap;
+        map.Clear();
         Scene? scene = parent?.SceneObject.Scene ?? runtime.Scenes.BuildingScene ?? runtime.Scenes.ActiveScene;
         if (parent?.SceneObject.IsTemplate == true)
         {
             throw new InvalidOperationException("Copies go into scenes; build templates with CreateTemplate and AddChild.");
         }
-        var pairs = new List<(Component From, Component To)>();
+        List<(Component From, Component To)> pairs = runtime.CopyPairs;
+        pairs.Clear();
         SceneObject root = CloneObjects(runtime, source, scene, map, pairs, enlist);
         foreach ((Component from, Component to) in pairs)
         {
             CopyFields(from, to, map);
         }
+        pairs.Clear();
         if (parent is not null)
         {
             root.Node.SetParent(parent, keepWorldPose: false);
@@ -44,7 +45,10 @@ internal static class TemplateCopier
             root.Node.Position = p.Position;
             root.Node.Rotation = p.Rotation;
         }
-        return map;
+        object copy = map[wanted];
+        // Emptied at once, so the runtime does not hold the last copy's objects alive.
+        map.Clear();
+        return copy;
     }
 
     private static SceneObject CloneObjects(
@@ -66,8 +70,11 @@ internal static class TemplateCopier
         copy.Node.LocalScale = source.Node.LocalScale;
         map[source] = copy;
         map[source.Node] = copy.Node;
-        foreach (Component from in source.Components)
+        // By index: a foreach over the read-only list interface would box an enumerator for every object.
+        IReadOnlyList<Component> components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component from = components[i];
             if (from.Removed)
             {
                 continue;
@@ -78,8 +85,10 @@ internal static class TemplateCopier
             pairs.Add((from, to));
             copy.Attach(to);
         }
-        foreach (Node child in source.Node.Children)
+        IReadOnlyList<Node> children = source.Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Node child = children[i];
             SceneObject childCopy = CloneObjects(runtime, child.SceneObject, scene, map, pairs, enlist);
             childCopy.Node.SetParent(copy.Node, keepWorldPose: false);
         }
@@ -88,17 +97,11 @@ internal static class TemplateCopier
 
     private static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
-        foreach ((FieldInfo field, FieldCopy how) in CopyPlan.For(from.GetType()))
+        TypeCopyPlan plan = CopyPlan.For(from.GetType());
+        plan.CopyValues(from, to);
+        foreach (FieldInfo field in plan.References)
         {
-            switch (how)
-            {
-                case FieldCopy.Value:
-                    field.SetValue(to, field.GetValue(from));
-                    break;
-                case FieldCopy.Reference:
-                    field.SetValue(to, Remap(field.GetValue(from), map));
-                    break;
-            }
+            field.SetValue(to, Remap(field.GetValue(from), map));
         }
     }
 

@@ -82,6 +82,51 @@ public sealed class CopyTests
         Assert.Equal(0, copy.Handle);
     }
 
+    [Fact]
+    public void Every_copy_carries_the_templates_current_values_however_often_its_type_is_copied()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
+        run.Load("A");
+        SceneObject template = run.Runtime.CreateTemplate("pf");
+        Tuned tuned = template.AddComponent<Tuned>();
+        tuned.SetBase(1.5f);
+        tuned.Mode = LoadSceneMode.Additive;
+        tuned.Offset = new Vector3(1f, 2f, 3f);
+        tuned.Label = "first";
+        tuned.Stats = new Stats { Power = 4 };
+
+        // The first copies go through reflection, later ones through compiled code: both must agree.
+        for (int i = 0; i < 6; i++)
+        {
+            tuned.Offset = new Vector3(i, 2f, 3f);
+            tuned.Stats.Power = i;
+            Tuned copy = run.Runtime.Copy(tuned);
+            Assert.Equal(1.5f, copy.Base);
+            Assert.Equal(LoadSceneMode.Additive, copy.Mode);
+            Assert.Equal(new Vector3(i, 2f, 3f), copy.Offset);
+            Assert.Equal("first", copy.Label);
+            Assert.NotSame(tuned.Stats, copy.Stats);
+            Assert.Equal(i, copy.Stats!.Power);
+        }
+    }
+
+    private class TunedBase : Component
+    {
+        private float _base;
+
+        public float Base => _base;
+
+        public void SetBase(float value) => _base = value;
+    }
+
+    private sealed class Tuned : TunedBase
+    {
+        public LoadSceneMode Mode;
+        public Vector3 Offset;
+        public string? Label;
+        public Stats? Stats;
+    }
+
     private sealed class SharedAsset
     {
     }
