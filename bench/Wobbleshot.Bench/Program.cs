@@ -17,6 +17,7 @@ public static class Program
         ["weapons"] = WeaponsBench.Run,
         ["duel"] = DuelBench.Run,
         ["cold-start"] = ColdStartBench.Run,
+        ["window"] = WindowBench.Run,
         ["fuzz"] = Fuzz.FuzzBench.Run,
         ["soak"] = Soak.SoakBench.Run,
     };

@@ -40,7 +40,12 @@ internal sealed class SceneRenderer : IDisposable
     public static void PaintSky(RenderEnvironment environment, int width, int height)
     {
         Raylib.ClearBackground(RaylibColor.From(environment.SkyBottom));
+        // The sky is opaque: blending it over the cleared canvas would only cost a read of every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(environment.SkyTop), RaylibColor.From(environment.SkyBottom));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws the world; <paramref name="physics"/>, when there is one, places the blob shadows on the ground.</summary>
