@@ -118,6 +118,25 @@ public sealed class AutoplayHands
     /// </summary>
     public void Photograph(string sight) => _photograph(sight);
 
+    /// <summary>
+    /// Keeps looking at something that came up at frame <paramref name="since"/> (this frame when it is still
+    /// negative) until <paramref name="frames"/> frames have passed; true once they have.
+    /// </summary>
+    public bool HasLookedFor(ref int since, int frames)
+    {
+        if (since < 0)
+        {
+            since = Frame;
+        }
+        int left = frames - (Frame - since);
+        if (left > 0)
+        {
+            Wait(left);
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>Does nothing for <paramref name="frames"/> frames.</summary>
     public void Wait(int frames) => _busyUntil = Math.Max(_busyUntil, Frame + Math.Max(1, frames));
 

@@ -39,13 +39,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
             hands.Wait(10);
             return;
         }
-        if (_arrivedAt < 0)
+        if (!hands.HasLookedFor(ref _arrivedAt, ReadFrames))
         {
-            _arrivedAt = hands.Frame;
-        }
-        if (hands.Frame - _arrivedAt < ReadFrames)
-        {
-            hands.Wait(ReadFrames - (hands.Frame - _arrivedAt));
             return;
         }
         if (hands.GesturesInScene > 0 && !weapon._shootable)
@@ -71,13 +66,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
             hands.Wait(10);
             return;
         }
-        if (_rewardSeenAt < 0)
+        if (!hands.HasLookedFor(ref _rewardSeenAt, LookAtRewardFrames))
         {
-            _rewardSeenAt = hands.Frame;
-        }
-        if (hands.Frame - _rewardSeenAt < LookAtRewardFrames)
-        {
-            hands.Wait(LookAtRewardFrames - (hands.Frame - _rewardSeenAt));
             return;
         }
         hands.Photograph("challenge-reward");

@@ -11,16 +11,10 @@ public sealed class WeaponUnlockAutoplay : AutoplayScript
     public override void Think(AutoplayHands hands)
     {
         ArgumentNullException.ThrowIfNull(hands);
-        if (_arrivedAt < 0)
+        if (hands.HasLookedFor(ref _arrivedAt, WatchFrames))
         {
-            _arrivedAt = hands.Frame;
+            hands.Photograph("weapon-unlock");
+            hands.Wait(WatchFrames);
         }
-        if (hands.Frame - _arrivedAt < WatchFrames)
-        {
-            hands.Wait(WatchFrames - (hands.Frame - _arrivedAt));
-            return;
-        }
-        hands.Photograph("weapon-unlock");
-        hands.Wait(WatchFrames);
     }
 }
