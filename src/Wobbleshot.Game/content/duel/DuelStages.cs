@@ -15,10 +15,11 @@ internal static class DuelStages
         Material brick = Material.Opaque("Brick", Color.FromHex("#9C4A3C"));
         Material concrete = Material.Opaque("Concrete", Color.FromHex("#B9BFCC"));
         Material city = Material.Opaque("City", Color.White);
-        kit.Platform(new Vector3(-2.6f, -1.5f, 0f), new Vector3(4.6f, 3f, 3.2f), roof, brick);
-        kit.Platform(new Vector3(2.8f, -1.7f, 0f), new Vector3(4.2f, 3.4f, 3.2f), roof, brick);
-        kit.Add(concrete, Meshes.Box(new Vector3(4.8f, 0.25f, 0.25f)), new Vector3(-2.6f, 0.1f, 1.5f));
-        kit.Add(concrete, Meshes.Box(new Vector3(4.4f, 0.25f, 0.25f)), new Vector3(2.8f, -0.1f, 1.5f));
+        // The gap between the roofs is wider than a fighter, so one knocked into it falls rather than wedging there.
+        kit.Platform(new Vector3(-2.75f, -1.5f, 0f), new Vector3(4.3f, 3f, 3.2f), roof, brick);
+        kit.Platform(new Vector3(2.95f, -1.7f, 0f), new Vector3(3.9f, 3.4f, 3.2f), roof, brick);
+        kit.Add(concrete, Meshes.Box(new Vector3(4.5f, 0.25f, 0.25f)), new Vector3(-2.75f, 0.1f, 1.5f));
+        kit.Add(concrete, Meshes.Box(new Vector3(4.1f, 0.25f, 0.25f)), new Vector3(2.95f, -0.1f, 1.5f));
         kit.Add(brick, Meshes.Box(new Vector3(0.5f, 1.1f, 0.5f)), new Vector3(-4.3f, 0.5f, 1.1f));
         kit.Add(concrete, Meshes.Box(new Vector3(0.6f, 0.15f, 0.6f)), new Vector3(-4.3f, 1.1f, 1.1f));
         kit.Add(concrete, Meshes.Cylinder(0.05f, 1.8f), new Vector3(4.2f, 0.6f, 1.2f));
