@@ -227,9 +227,15 @@ public sealed partial class PhysicsWorld
             Node node = rb.Node;
             if (rb.IsKinematic)
             {
-                // Jitter integrated the follow velocity; land exactly on the node.
-                j.Position = node.Position;
-                j.Orientation = node.Rotation;
+                // Jitter integrated the follow velocity, so the body is where it was sent: land exactly
+                // there. A node carried on meanwhile (its parent body was just written back) is left to
+                // the next step's follow: put there now, the body would move without any speed, and a
+                // load jointed to it would chase the follow speed of a body that never gets anywhere.
+                if (node.Version == rb.WrittenVersion)
+                {
+                    j.Position = node.Position;
+                    j.Orientation = node.Rotation;
+                }
                 continue;
             }
             if (!j.IsActive)
