@@ -82,6 +82,31 @@ public sealed class FighterAimTests
         Assert.Equal(pitch - TestWeapon.RecoilUp, Rotations.Wrap180(p.weaponArm.EulerAngles.X), 2);
     }
 
+    [Fact]
+    public void A_fighter_aiming_off_its_line_holds_its_weapon_in_line_with_the_arm()
+    {
+        using FighterRig rig = FighterRig.Start();
+        Player p = rig.P1;
+        SceneObject spot = rig.Runtime.CreateObject("Off the line");
+        spot.Node.Position = rig.P2.aimPoint.Position + new Vector3(0f, 0f, 1.2f);
+        spot.AddComponent<AimTarget>();
+        p.SetTarget(spot);
+        p.Moveable = true;
+
+        float worst = 0f;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            p.AdjustAim(0f);
+            rig.Run.Step();
+            if (frame >= 150)
+            {
+                worst = MathF.Max(worst, Rotations.Angle(p.weaponArm.Rotation, p.weapon!.Node.Rotation));
+            }
+        }
+
+        Assert.True(worst < 2f, $"the weapon stands {worst:F1} degrees off the arm");
+    }
+
     [Theory]
     [InlineData(1, 1.01f)]
     [InlineData(20, 1.2f)]
