@@ -46,14 +46,18 @@ public sealed class CopyPool
         }
     }
 
+    /// <summary>A finished copy of <paramref name="template"/> put back as new, or a fresh copy when none waits.</summary>
     public SceneObject Copy(SceneObject template, Node? parent = null) => Take(template, template, parent, null).Root;
 
+    /// <summary>As <see cref="Copy(SceneObject, Node?)"/>, placed at a world pose.</summary>
     public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Node? parent = null) =>
         Take(template, template, parent, (position, rotation)).Root;
 
+    /// <summary>A reused or fresh copy of the template's object; returns the copy's matching component.</summary>
     public T Copy<T>(T template, Node? parent = null) where T : Component =>
         (T)Take(template, template.SceneObject, parent, null).Match!;
 
+    /// <summary>As <see cref="Copy{T}(T, Node?)"/>, placed at a world pose.</summary>
     public T Copy<T>(T template, Vector3 position, Quaternion rotation, Node? parent = null) where T : Component =>
         (T)Take(template, template.SceneObject, parent, (position, rotation)).Match!;
 

@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
         NotifyContact(new Contact(b.Collider, a.Collider, forB, e.PointCount, e.Normal, -e.RelativeVelocity), begin: true);
     }
 
-    /// <summary>Contacts nobody listens to are still tracked, but make no garbage.</summary>
+    /// <summary>Contacts nobody listens to are still tracked, but nobody is called.</summary>
     private static bool Heard(ShapePair pair) => ContactListeners.AnyOn(pair.A.Collider) || ContactListeners.AnyOn(pair.B.Collider);
 
     private void EndContact(ShapePair pair, ActiveContact was)
