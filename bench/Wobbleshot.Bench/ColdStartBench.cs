@@ -17,13 +17,7 @@ public static class ColdStartBench
         var times = new List<double>();
         for (int i = 0; i < 5; i++)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Wobbleshot.Bench", StringComparison.Ordinal))
-            {
-                start.ArgumentList.Add(typeof(ColdStartBench).Assembly.Location);
-            }
-            start.ArgumentList.Add(WorkerCommand);
-            using Process process = Process.Start(start) ?? throw new InvalidOperationException("cannot start the cold-start worker");
+            using Process process = WorkerProcess.Start(WorkerCommand);
             string output = process.StandardOutput.ReadToEnd().Trim();
             process.WaitForExit();
             times.Add(double.Parse(output, CultureInfo.InvariantCulture));

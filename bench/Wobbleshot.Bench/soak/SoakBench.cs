@@ -54,22 +54,8 @@ public static class SoakBench
         return 0;
     }
 
-    private static Process StartWorker(int seed, int duels)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Wobbleshot.Bench", StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(SoakBench).Assembly.Location);
-        }
-        start.ArgumentList.Add(WorkerCommand);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(duels.ToString(CultureInfo.InvariantCulture));
-        return Process.Start(start) ?? throw new InvalidOperationException("cannot start a soak worker");
-    }
+    private static Process StartWorker(int seed, int duels) =>
+        WorkerProcess.Start(WorkerCommand, seed.ToString(CultureInfo.InvariantCulture), duels.ToString(CultureInfo.InvariantCulture));
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture);
 }
