@@ -19,10 +19,6 @@ public static class HostProcess
     public static Result RunUnderXvfb(params string[] hostArgs) =>
         Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null);
 
-    /// <summary>Starts the host under a fresh virtual X server, giving a long run up to <paramref name="timeoutSeconds"/>.</summary>
-    public static Result RunUnderXvfbFor(int timeoutSeconds, params string[] hostArgs) =>
-        Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null, timeoutSeconds);
-
     /// <summary>
     /// Starts the host under a fresh virtual X server and, once <paramref name="finished"/> holds for what it has
     /// printed so far, stops it as a desktop session would (SIGTERM: the game saves and closes its window).
@@ -34,16 +30,7 @@ public static class HostProcess
             echo "host pid $app"
             wait $app
             """;
-        var info = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in (string[])["-a", "-s", ScreenArgs, "bash", "-c", Script, "host", HostDll, .. hostArgs])
-        {
-            info.ArgumentList.Add(a);
-        }
+        ProcessStartInfo info = StartInfo("xvfb-run", ["-a", "-s", ScreenArgs, "bash", "-c", Script, "host", HostDll, .. hostArgs]);
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var p = new Process { StartInfo = info };
@@ -80,16 +67,7 @@ public static class HostProcess
 
     public static Result Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 120)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
+        ProcessStartInfo info = StartInfo(program, args);
         foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -111,6 +89,21 @@ public static class HostProcess
             Assert.Fail($"{program} did not finish in {timeoutSeconds} s; output so far: {stdout.Result}{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return info;
     }
 
     private static void Append(StringBuilder text, string? line)
