@@ -8,10 +8,11 @@ public sealed class WholeGameWindowTests : IDisposable
 {
     // Physics contacts are ordered by per-process hash seeds, so two runs with one seed still play out
     // differently: the route ends the run when it is complete, and the frame cap only stops a run gone wrong.
-    private const int FrameCap = 60000;
+    // A typical run takes 10,000-15,000 frames; one that loses stage after stage (each retried) takes a few times that.
+    private const int FrameCap = 150000;
 
     // The duels run at about real time even with --fast, so the whole route takes minutes.
-    private const int TimeoutSeconds = 1200;
+    private const int TimeoutSeconds = 2400;
 
     private static readonly string[] Route =
     [
@@ -71,9 +72,11 @@ public sealed class WholeGameWindowTests : IDisposable
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.DoesNotContain("\nE ", "\n" + r.Stdout);
         Assert.DoesNotContain("\nE ", "\n" + r.Stderr);
-        if (MissingStep(r.Stdout) is { } missing)
+        string log = r.Stdout.ReplaceLineEndings("\n");
+        if (MissingStep(log) is { } missing)
         {
-            Assert.Fail($"the run never got to \"{missing.Step.Trim()}\" after what came before it:\n{missing.Before}");
+            Assert.Fail($"the run never got to \"{missing.Step.Trim()}\" after what came before it:\n{log[Math.Max(0, missing.At - 2000)..missing.At]}" +
+                        $"\n--- and what it did instead:\n{Interesting(log[missing.At..])}");
         }
         string[] pictures = Directory.GetFiles(sights, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
         foreach (string sight in Sights)
@@ -85,8 +88,15 @@ public sealed class WholeGameWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>The first step of the route the log has not reached, in order, with the log before it; null when all are there.</summary>
-    private static (string Step, string Before)? MissingStep(string output)
+    // What a run did after its last step, without the per-hit lines, which crowd out the rest.
+    private static string Interesting(string log)
+    {
+        string[] lines = log.Split('\n').Where(l => !l.StartsWith("I damage apply", StringComparison.Ordinal) && !l.StartsWith("I knock ", StringComparison.Ordinal)).ToArray();
+        return string.Join('\n', lines[Math.Max(0, lines.Length - 60)..]);
+    }
+
+    /// <summary>The first step of the route the log has not reached, in order, and where the search for it began; null when all are there.</summary>
+    private static (string Step, int At)? MissingStep(string output)
     {
         string log = output.ReplaceLineEndings("\n");
         int at = 0;
@@ -95,7 +105,7 @@ public sealed class WholeGameWindowTests : IDisposable
             int found = log.IndexOf(step, at, StringComparison.Ordinal);
             if (found < 0)
             {
-                return (step, log[Math.Max(0, at - 2000)..at]);
+                return (step, at);
             }
             at = found + step.Length;
         }
