@@ -1,14 +1,13 @@
-using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.UI;
 
-/// <summary>The keyboard's back key for the duel: Esc asks to quit, and Esc again while asked answers no.</summary>
+/// <summary>The back key for the duel (Esc, or B on a pad): it asks to quit, and again while asked answers no.</summary>
 public sealed class EscapeToQuit : Component
 {
     public GotoMainMenuButton? _quitButton;
 
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key.Escape) || _quitButton is null)
+        if (!Input.WasBackPressed || _quitButton is null)
         {
             return;
         }

@@ -1,15 +1,21 @@
 using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// One-finger aiming for fighter 1: hold and drag to pitch the weapon arm, release to fire. The first press
-/// of the scene also starts the game.
+/// Aiming for fighter 1. With the finger (mouse): hold and drag to pitch the weapon arm, release to fire.
+/// With the keys or a pad: Up/Down, W/S, the D-pad or the stick pitch the arm at a steady rate, and Space
+/// or A is the trigger (press, then release to fire). The first press of the scene also starts the game.
 /// </summary>
 public sealed class PlayerControl : Component
 {
     private bool _startControl;
     public float AimSesitive = 0.4f;
+
+    /// <summary>Degrees a second the arm turns while an aim key is held (a full sweep in about three seconds).</summary>
+    public float KeyAimSpeed = 60f;
     private bool _isInputDown;
+    private bool _isKeyTriggerDown;
     private Vector3 _lastInputPosition;
     public Player? _p1;
 
@@ -21,24 +27,28 @@ public sealed class PlayerControl : Component
 
     public IEnumerator<Wait> WaitForTap()
     {
-        GameUI.Instance?.SetHintText("Hold and Move");
+        string? shown = ShowHint(null, started: false);
         yield return Wait.Frame;
         while (true)
         {
             GetInput();
-            if (_isInputDown)
+            if (_isInputDown || _isKeyTriggerDown || KeyAim() != 0f)
             {
                 break;
             }
+            shown = ShowHint(shown, started: false);
             yield return Wait.Frame;
         }
         _startControl = true;
         GamePlay.Instance?.GameStart();
         SkillShot.Instance?.GameStart();
-        GameUI.Instance?.SetHintText("Release for shoot");
+        int shots = _p1?.weapon?.totalShot ?? 0;
+        shown = ShowHint(null, started: true);
         yield return Wait.Frame;
-        while (_isInputDown)
+        // The finger's hint goes with the first release; the keys' hint stays until they have fired once.
+        while (_isInputDown || (Input.LastDevice != InputDevice.Pointer && (_p1?.weapon?.totalShot ?? 0) == shots && _p1 is { IsDead: false }))
         {
+            shown = ShowHint(shown, started: true);
             yield return Wait.Frame;
         }
         GameUI.Instance?.HideHintText();
@@ -46,11 +56,17 @@ public sealed class PlayerControl : Component
 
     protected override void OnFrame()
     {
+        UIEventSystem.For(Runtime).Focus.ClaimAimKeys();
         if (!_startControl)
         {
             return;
         }
         GetInput();
+        float keyAim = KeyAim();
+        if (keyAim != 0f && _p1 is not null)
+        {
+            _p1.AdjustAim(keyAim * KeyAimSpeed * Time.UnscaledDeltaTime);
+        }
         if (!_isInputDown || _p1 is null)
         {
             return;
@@ -66,8 +82,52 @@ public sealed class PlayerControl : Component
         _lastInputPosition = current;
     }
 
+    /// <summary>The hint for the device in hand; sets the label only when it changes, and returns what is shown.</summary>
+    private string? ShowHint(string? shown, bool started)
+    {
+        string hint = Input.LastDevice switch
+        {
+            InputDevice.Keyboard => started ? "Release Space to shoot" : "Up/Down to aim, Space to shoot",
+            InputDevice.Gamepad => started ? "Release A to shoot" : "Stick to aim, A to shoot",
+            _ => started ? "Release for shoot" : "Hold and Move",
+        };
+        if (hint != shown)
+        {
+            GameUI.Instance?.SetHintText(hint);
+        }
+        return hint;
+    }
+
+    /// <summary>Held aim from the keys or the pad, while they are aiming's (no pop-up open, the game running).</summary>
+    private float KeyAim() => KeysAreAiming() && Time.TimeScale > 0f ? Input.AimAxis : 0f;
+
+    private bool KeysAreAiming() => UIEventSystem.For(Runtime).Focus.AimHasKeys;
+
+    private void GetKeyTrigger()
+    {
+        if (!KeysAreAiming())
+        {
+            _isKeyTriggerDown = false;
+            return;
+        }
+        bool held = Input.FireHeld;
+        if (held && !_isKeyTriggerDown)
+        {
+            _isKeyTriggerDown = Input.WasKeyPressed(Key.Space) || Input.WasPadPressed(PadButton.A);
+        }
+        else if (!held && _isKeyTriggerDown)
+        {
+            _isKeyTriggerDown = false;
+            if (Time.TimeScale > 0f)
+            {
+                _p1?.Shoot();
+            }
+        }
+    }
+
     private void GetInput()
     {
+        GetKeyTrigger();
         if (Input.PointerPressed)
         {
             // A press on a HUD button (slow motion, quit) is that button's, not the start of an aim.

@@ -14,4 +14,7 @@ public enum Key
     F3,
     F11,
     F12,
+    W,
+    S,
+    Tab,
 }

@@ -59,6 +59,15 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput KeyTap(int frame, Key key) => KeyDown(frame, key).KeyUp(frame + 2, key);
 
+    public ScriptedInput PadDown(int frame, PadButton button) => At(frame, f => f.SetPad(button, true));
+
+    public ScriptedInput PadUp(int frame, PadButton button) => At(frame, f => f.SetPad(button, false));
+
+    public ScriptedInput PadTap(int frame, PadButton button) => PadDown(frame, button).PadUp(frame + 2, button);
+
+    /// <summary>Leans the left stick to <paramref name="position"/> (each axis -1 to 1, y up) from <paramref name="frame"/> on.</summary>
+    public ScriptedInput Stick(int frame, Vector2 position) => At(frame, f => f.PadStick = position);
+
     public ScriptedInput At(int frame, Action<InputFrame> change)
     {
         if (!_events.TryGetValue(frame, out List<Action<InputFrame>>? list))

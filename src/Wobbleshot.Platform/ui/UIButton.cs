@@ -15,6 +15,7 @@ public sealed class UIButton : Component, IPointerHandler
     private bool _interactable = true;
     private UIGraphic? _targetGraphic;
     private float _pressScale = 0.93f;
+    private bool _focusFirst;
     private List<PersistentCall> _persistentCalls = new();
     [NotCopied]
     private UIEvent _onClick = new();
@@ -33,6 +34,9 @@ public sealed class UIButton : Component, IPointerHandler
         get => _targetGraphic ?? GetComponent<UIImage>();
         set => _targetGraphic = value;
     }
+
+    /// <summary>Whether keyboard and pad focus starts here rather than on the screen's biggest button (a pop-up's safe answer).</summary>
+    public bool FocusFirst { get => _focusFirst; set => _focusFirst = value; }
 
     /// <summary>The scale the button shrinks to while held.</summary>
     public float PressScale { get => _pressScale; set => _pressScale = value; }

@@ -24,7 +24,11 @@ public sealed class UIEventSystem : IRuntimeSystem
     public UIEventSystem(Runtime runtime)
     {
         _runtime = runtime;
+        Focus = new UIFocus(runtime);
     }
+
+    /// <summary>Keyboard and gamepad focus over the buttons on screen.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The event system of <paramref name="runtime"/>, made on first use.</summary>
     public static UIEventSystem For(Runtime runtime)
@@ -67,6 +71,7 @@ public sealed class UIEventSystem : IRuntimeSystem
         }
         Rebuild();
         Route();
+        Focus.Update(DrawList, static item => FindHandler(item.Graphic.Node));
     }
 
     void IRuntimeSystem.LateFrame()
@@ -97,6 +102,7 @@ public sealed class UIEventSystem : IRuntimeSystem
             var pass = new UIDrawPass(DrawList, c.ScaleFactor, screenHeight, buttonDelta);
             pass.Visit(c.Node, UIResolver.CanvasFrame(c), 1f, true, true);
         }
+        Focus.AddRing(DrawList);
     }
 
     /// <summary>The index of the topmost item under a screen point that takes the pointer, or -1.</summary>

@@ -57,6 +57,7 @@ internal static class DuelScreens
         UIFactory.Rect(yes).Place(Anchors.Bottom, new Vector2(-125f, 50f), new Vector2(220f, 100f), new Vector2(0.5f, 0f));
         UIButton no = UIFactory.Button(panel, "No", "NO", UITheme.Success, size: new Vector2(220f, 100f));
         UIFactory.Rect(no).Place(Anchors.Bottom, new Vector2(125f, 50f), new Vector2(220f, 100f), new Vector2(0.5f, 0f));
+        no.FocusFirst = true;
         PopupConfirm popup = root.AddComponent<PopupConfirm>();
         popup._text = text;
         popup._yes = yes;

@@ -1,0 +1,17 @@
+namespace Wobbleshot.Platform.Input;
+
+/// <summary>The gamepad buttons the game listens to, named by their place on the pad.</summary>
+public enum PadButton
+{
+    Up,
+    Down,
+    Left,
+    Right,
+
+    /// <summary>The bottom face button: confirm, fire.</summary>
+    A,
+
+    /// <summary>The right face button: back.</summary>
+    B,
+    Start,
+}

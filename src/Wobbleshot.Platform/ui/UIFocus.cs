@@ -1,0 +1,250 @@
+using System.Numerics;
+using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.Render;
+
+namespace Wobbleshot.Platform.UI;
+
+/// <summary>
+/// Keyboard and gamepad focus over the buttons on screen. Arrows, W/S, the D-pad and the stick step to the
+/// nearest button that way, Tab to the next in screen order; Enter, Space or A press the focused one. A
+/// screen-filling graphic that takes the pointer without handling it (a pop-up's dimmed backdrop) hides
+/// every button under it, so focus stays inside the pop-up. The ring shows only while the keys or the pad
+/// were used last, so mouse players never see it.
+/// </summary>
+public sealed class UIFocus
+{
+    /// <summary>A graphic covering this share of the screen that handles nothing is a pop-up's backdrop.</summary>
+    private const float BackdropShareOfScreen = 0.8f;
+
+    /// <summary>Sideways distance counts this much more than distance along the step when picking the next button.</summary>
+    private const float SidewaysPenalty = 2f;
+
+    private const float RingGap = 6f;
+    private const float RingWidth = 5f;
+    private const float RingPulsePerSecond = 1.5f;
+    private static readonly Color RingColor = Color.FromHex("#FFD23F");
+
+    private readonly Runtime _runtime;
+    private readonly List<(UIButton Button, UIRectangle Bounds)> _candidates = new();
+    private int _aimClaimFrame = -10;
+
+    internal UIFocus(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>The button Enter, Space or A would press, if any.</summary>
+    public UIButton? Focused { get; private set; }
+
+    /// <summary>Whether the focus ring is on screen (the keys or the pad were used last).</summary>
+    public bool IsShown => Focused is not null && _runtime.Input.LastDevice != InputDevice.Pointer;
+
+    /// <summary>Whether a pop-up's backdrop covers the screen, as of this frame's input.</summary>
+    public bool IsModalOpen { get; private set; }
+
+    /// <summary>
+    /// Lets aiming keep Up/Down, Space and the pad's A for this frame and the next: focus then steps only with
+    /// Tab, Left and Right and presses only with Enter. A pop-up takes the keys back.
+    /// </summary>
+    public void ClaimAimKeys() => _aimClaimFrame = _runtime.Time.FrameCount;
+
+    /// <summary>Whether aiming holds the keys now (claimed and no pop-up open).</summary>
+    public bool AimHasKeys => _runtime.Time.FrameCount - _aimClaimFrame <= 1 && !IsModalOpen;
+
+    internal void Update(UIDrawList list, Func<UIDrawItem, Component?> handlerOf)
+    {
+        Collect(list, handlerOf);
+        if (Focused is not null && IndexOf(Focused) < 0)
+        {
+            Focused = null;
+        }
+        InputState input = _runtime.Input;
+        bool aim = AimHasKeys;
+        NavigationMove move = input.Navigation;
+        if (aim && move is NavigationMove.Up or NavigationMove.Down)
+        {
+            move = NavigationMove.None;
+        }
+        bool confirm = aim ? input.WasKeyPressed(Key.Enter) : input.WasConfirmPressed;
+        if (move != NavigationMove.None)
+        {
+            Focused = Focused is null ? DefaultButton() : Step(Focused, move);
+        }
+        else if (confirm)
+        {
+            if (Focused is null)
+            {
+                Focused = DefaultButton();
+            }
+            else
+            {
+                Focused.Click();
+            }
+        }
+    }
+
+    /// <summary>Adds the ring around the focused button to the end of the draw list.</summary>
+    internal void AddRing(UIDrawList list)
+    {
+        if (!IsShown || Focused is null)
+        {
+            return;
+        }
+        int at = IndexOf(Focused);
+        UIRectangle? drawn = BoundsIn(list, Focused);
+        if (drawn is null && at < 0)
+        {
+            return;
+        }
+        UIRectangle b = drawn ?? _candidates[at].Bounds;
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)(_runtime.Time.UnscaledTime * RingPulsePerSecond * 2.0 * Math.PI));
+        Color color = RingColor.WithAlpha(pulse);
+        float x0 = b.X - RingGap - RingWidth;
+        float y0 = b.Y - RingGap - RingWidth;
+        float w = b.Width + 2f * (RingGap + RingWidth);
+        float h = b.Height + 2f * (RingGap + RingWidth);
+        UIGraphic graphic = Focused.TargetGraphic ?? list[0].Graphic;
+        AddBar(list, graphic, new UIRectangle(x0, y0, w, RingWidth), color);
+        AddBar(list, graphic, new UIRectangle(x0, y0 + h - RingWidth, w, RingWidth), color);
+        AddBar(list, graphic, new UIRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), color);
+        AddBar(list, graphic, new UIRectangle(x0 + w - RingWidth, y0 + RingWidth, RingWidth, h - 2f * RingWidth), color);
+    }
+
+    private static void AddBar(UIDrawList list, UIGraphic graphic, UIRectangle bounds, Color color)
+    {
+        ref UIDrawItem item = ref list.Add();
+        item.Kind = UIDrawKind.Image;
+        item.Bounds = bounds;
+        item.Pivot = bounds.Center;
+        item.Color = color;
+        item.CornerRadius = 2f;
+        item.FillAmount = 1f;
+        item.Graphic = graphic;
+    }
+
+    private void Collect(UIDrawList list, Func<UIDrawItem, Component?> handlerOf)
+    {
+        _candidates.Clear();
+        IsModalOpen = false;
+        float screenArea = _runtime.Device.Screen.Width * (float)_runtime.Device.Screen.Height;
+        ReadOnlySpan<UIDrawItem> items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly UIDrawItem item = ref items[i];
+            if (!item.Raycast)
+            {
+                continue;
+            }
+            Component? handler = item.Interactable ? handlerOf(item) : null;
+            if (handler is UIButton { Interactable: true } button)
+            {
+                Offer(button, item);
+            }
+            else if (handler is null && item.Bounds.Width * item.Bounds.Height >= BackdropShareOfScreen * screenArea)
+            {
+                // Everything offered so far lies under this backdrop.
+                IsModalOpen |= _candidates.Count > 0;
+                _candidates.Clear();
+            }
+        }
+    }
+
+    private void Offer(UIButton button, in UIDrawItem item)
+    {
+        int at = IndexOf(button);
+        if (at < 0)
+        {
+            _candidates.Add((button, item.Bounds));
+        }
+        else if (item.Graphic.SceneObject == button.SceneObject)
+        {
+            // The button's own graphic gives its outline; its label and icon lie inside it.
+            _candidates[at] = (button, item.Bounds);
+        }
+    }
+
+    private int IndexOf(UIButton button)
+    {
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i].Button == button)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The button marked to take focus first, else the biggest: the one a screen is built around (play, start, continue).</summary>
+    private UIButton? DefaultButton()
+    {
+        UIButton? best = null;
+        float bestArea = -1f;
+        foreach ((UIButton button, UIRectangle bounds) in _candidates)
+        {
+            float area = button.FocusFirst ? float.MaxValue : bounds.Width * bounds.Height;
+            if (area > bestArea)
+            {
+                best = button;
+                bestArea = area;
+            }
+        }
+        return best;
+    }
+
+    private UIButton Step(UIButton from, NavigationMove move)
+    {
+        int at = IndexOf(from);
+        if (move == NavigationMove.Next)
+        {
+            return _candidates[(at + 1) % _candidates.Count].Button;
+        }
+        // Draw space has y down, so Up is towards smaller y.
+        Vector2 direction = move switch
+        {
+            NavigationMove.Up => new Vector2(0f, -1f),
+            NavigationMove.Down => new Vector2(0f, 1f),
+            NavigationMove.Left => new Vector2(-1f, 0f),
+            _ => new Vector2(1f, 0f),
+        };
+        Vector2 origin = _candidates[at].Bounds.Center;
+        UIButton best = from;
+        float bestScore = float.MaxValue;
+        foreach ((UIButton button, UIRectangle bounds) in _candidates)
+        {
+            Vector2 offset = bounds.Center - origin;
+            float along = Vector2.Dot(offset, direction);
+            if (button == from || along <= 1f)
+            {
+                continue;
+            }
+            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = along + SidewaysPenalty * sideways;
+            if (score < bestScore)
+            {
+                best = button;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    private static UIRectangle? BoundsIn(UIDrawList list, UIButton button)
+    {
+        UIRectangle? found = null;
+        foreach (ref readonly UIDrawItem item in list.Items)
+        {
+            if (item.Graphic?.SceneObject != button.SceneObject)
+            {
+                continue;
+            }
+            found ??= item.Bounds;
+            if (item.Graphic == button.TargetGraphic)
+            {
+                return item.Bounds;
+            }
+        }
+        return found;
+    }
+}
