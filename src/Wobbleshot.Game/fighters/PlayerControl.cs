@@ -87,8 +87,8 @@ public sealed class PlayerControl : Component
     {
         string hint = Input.LastDevice switch
         {
-            InputDevice.Keyboard => started ? "Release Space to shoot" : "Up/Down to aim, Space to shoot",
-            InputDevice.Gamepad => started ? "Release A to shoot" : "Stick to aim, A to shoot",
+            InputDevice.Keyboard => started ? "Space to shoot" : "Up/Down to aim",
+            InputDevice.Gamepad => started ? "A to shoot" : "Stick to aim",
             _ => started ? "Release for shoot" : "Hold and Move",
         };
         if (hint != shown)

@@ -82,6 +82,7 @@ public sealed class AdOverlay : Component
         UIFactory.Rect(_countdown).Place(Anchors.Bottom, new Vector2(0f, 36f), new Vector2(440f, 56f));
 
         UIButton close = UIFactory.Button(card, "Close", "", UITheme.Danger, Picture.Cross, new Vector2(84f, 84f));
+        close.FocusFirst = true;
         UIFactory.Rect(close).Place(Anchors.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
         close.OnClick.AddListener(() => _show?.Close());
     }

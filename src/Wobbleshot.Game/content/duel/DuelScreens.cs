@@ -28,6 +28,7 @@ internal static class DuelScreens
         AdBadge(claim, new Vector2(-8f, 8f));
 
         UIButton take = UIFactory.Button(panel, "ButtonGetCoin", "250", UITheme.Secondary, Picture.Coin, new Vector2(300f, 90f));
+        take.FocusFirst = true;
         UIFactory.Rect(take).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(300f, 90f));
         if (take.Node.Find("Icon")?.SceneObject.GetComponent<UIImage>() is { } coin)
         {
@@ -81,6 +82,7 @@ internal static class DuelScreens
 
         UIButton minigun = MinigunButton(panel);
         UIButton retry = UIFactory.Button(panel, "ButtonRetry", "RETRY", UITheme.Primary, size: new Vector2(440f, 120f));
+        retry.FocusFirst = true;
         UIFactory.Rect(retry).Place(Anchors.Center, new Vector2(0f, -60f), new Vector2(440f, 120f));
         AdBadge(retry, new Vector2(-8f, 8f));
         UIButton giveUp = UIFactory.Button(panel, "ButtonContinue", "GIVE UP", new Color(0.42f, 0.45f, 0.56f), size: new Vector2(300f, 90f));
@@ -110,6 +112,7 @@ internal static class DuelScreens
         UIButton restore = UIFactory.Button(panel, "ButtonRestoreHP", "RESTORE HP", UITheme.Success, Picture.Heart, new Vector2(420f, 100f));
         UIFactory.Rect(restore).Place(Anchors.Bottom, new Vector2(0f, 240f), new Vector2(420f, 100f));
         UIButton retry = UIFactory.Button(panel, "ButtonRetry", "RETRY", UITheme.Primary, size: new Vector2(420f, 100f));
+        retry.FocusFirst = true;
         UIFactory.Rect(retry).Place(Anchors.Bottom, new Vector2(0f, 130f), new Vector2(420f, 100f));
         UIButton next = UIFactory.Button(panel, "ButtonContinue", "CONTINUE", UITheme.Secondary, size: new Vector2(420f, 100f));
         UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(420f, 100f));

@@ -40,6 +40,7 @@ internal static class ChallengeSlot
         UIButton later = UIFactory.Button(card, "LaterButton", "LATER", UITheme.Locked, null, new Vector2(210f, 90f));
         UIFactory.Rect(later).Place(Anchors.Bottom, new Vector2(-120f, 34f), new Vector2(210f, 90f));
         UIButton show = UIFactory.Button(card, "ShowButton", "SHOW ME", UITheme.Success, null, new Vector2(230f, 90f));
+        show.FocusFirst = true;
         UIFactory.Rect(show).Place(Anchors.Bottom, new Vector2(115f, 34f), new Vector2(230f, 90f));
         SceneObject popup = root.SceneObject;
         later.OnClick.AddListener(() => popup.SetActive(false));

@@ -48,6 +48,7 @@ internal static class PVPMenuLayout
         rimRect.SizeDelta = new Vector2(0f, 6f);
 
         UIButton play = UIFactory.Button(dock, "PlayButton", "PLAY", UITheme.Success, Picture.Triangle, new Vector2(360f, 124f));
+        play.FocusFirst = true;
         UIFactory.Rect(play).Place(Anchors.Center, new Vector2(-78f, 0f), new Vector2(360f, 124f));
         play.AddPersistentClick(menu, nameof(PVPMenu.OnPlay));
         MenuAnimations.Breathe(play.SceneObject, 1.04f, 1.4f);

@@ -82,6 +82,7 @@ public static class WeaponSelectionScene
         selection._arrowNext = Arrow(canvas, "ArrowNext", 1, selection, nameof(WeaponSelection.OnNext));
 
         UIButton start = UIFactory.Button(canvas, "StartButton", "START", UITheme.Success, Picture.Triangle, new Vector2(420f, 130f));
+        start.FocusFirst = true;
         UIFactory.Rect(start).Place(Anchors.Bottom, new Vector2(0f, 140f), new Vector2(420f, 130f));
         start.AddPersistentClick(selection, nameof(WeaponSelection.GameStart));
         MenuAnimations.Breathe(start.SceneObject, 1.04f, 1.4f);

@@ -30,6 +30,7 @@ internal static class SkillShotScreens
         UIFactory.Rect(bonus).Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(420f, 110f));
         screen._buttonBonusCoin = bonus;
         UIButton take = UIFactory.Button(card, "ButtonGetCoin", "250", UITheme.Success, Picture.Coin, new Vector2(300f, 90f));
+        take.FocusFirst = true;
         UIFactory.Rect(take).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(300f, 90f));
         screen._buttonGetCoin = take;
         if (take.Node.Find("Icon")?.SceneObject.GetComponent<UIImage>() is { } coin)

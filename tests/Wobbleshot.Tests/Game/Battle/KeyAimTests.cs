@@ -47,7 +47,7 @@ public sealed class KeyAimTests
         Player p1 = DuelRun.Play.Player1!;
         HoldRaise(run, hand, 1);
         Assert.True(DuelRun.Play.IsGameStart);
-        Assert.Equal(hand is Hand.DPad or Hand.Stick ? "Release A to shoot" : "Release Space to shoot", GameUI.Instance!._hintText!.Text);
+        Assert.Equal(hand is Hand.DPad or Hand.Stick ? "A to shoot" : "Space to shoot", GameUI.Instance!._hintText!.Text);
 
         float before = Pitch(p1);
         HoldRaise(run, hand, 30);
@@ -88,13 +88,13 @@ public sealed class KeyAimTests
     }
 
     [Theory]
-    [InlineData(Key.Up, "Up/Down to aim, Space to shoot")]
-    [InlineData(null, "Hold and Move")]
-    public void The_opening_hint_follows_the_device_used_last(Key? key, string hint)
+    [InlineData(true, "Up/Down to aim")]
+    [InlineData(false, "Hold and Move")]
+    public void The_opening_hint_follows_the_device_used_last(bool keyboard, string hint)
     {
         using HeadlessRunner run = DuelRun.Start();
         run.Step(5);
-        if (key is { } k)
+        if (keyboard)
         {
             // Tab only moves the focus: it tells the game a keyboard is in hand without starting the duel.
             run.Input.KeyTap(run.Frame + 1, Key.Tab);
