@@ -128,10 +128,17 @@ public sealed class PlayerControl : Component
     private void GetInput()
     {
         GetKeyTrigger();
+        UIEventSystem ui = UIEventSystem.For(Runtime);
+        if (ui.IsModalOpen)
+        {
+            // A pop-up owns the pointer: an aim held when it opened is let go without a shot.
+            _isInputDown = false;
+            return;
+        }
         if (Input.PointerPressed)
         {
             // A press on a HUD button (slow motion, quit) is that button's, not the start of an aim.
-            if (UIEventSystem.For(Runtime).PressTarget is not null)
+            if (ui.PressTarget is not null)
             {
                 return;
             }

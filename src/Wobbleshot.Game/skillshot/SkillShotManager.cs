@@ -21,6 +21,9 @@ public sealed class SkillShotManager : Component
     public SkillShotLevelData _skillShotLevelData = new();
     public SceneObject? rainbowEffect;
 
+    private bool _succeeded;
+    private bool _paid;
+
     public static int playLevel = 1;
 
     static SkillShotManager()
@@ -66,6 +69,7 @@ public sealed class SkillShotManager : Component
 
     public void Success()
     {
+        _succeeded = true;
         GameUI.Instance?.ShowResultTextImage(true);
         rainbowEffect?.SetActive(true);
         CallLater(CoinScreenDelay, () =>
@@ -101,8 +105,34 @@ public sealed class SkillShotManager : Component
 
     public void EndGamePlay() => GameManager.Instance?.OnSkillShotEnded();
 
+    /// <summary>
+    /// The HUD's way back to the challenge tab. A level still in play is dropped without a result; a level that has
+    /// ended is left with what it earned (a win's plain reward), so leaving early never costs the player anything.
+    /// </summary>
+    public void Leave()
+    {
+        if (SkillShot.Instance is not { _ended: true })
+        {
+            Runtime.Log.Info("skill shot left");
+            GameManager.Instance?.GotoChallenge();
+        }
+        else if (_succeeded)
+        {
+            PayCoins(SuccessCoins);
+        }
+        else
+        {
+            EndGamePlay();
+        }
+    }
+
     private void PayCoins(int amount)
     {
+        if (_paid)
+        {
+            return;
+        }
+        _paid = true;
         GameProgress.coins += amount;
         GameUI.Instance?.coinPanel?.UpdateCoin();
         EndGamePlay();

@@ -59,7 +59,8 @@ public sealed class AdOverlay : Component
 
     private void BuildLayout(Canvas canvas, Color backdrop)
     {
-        UIFactory.Veil(canvas, "Veil").Color = new Color(0.02f, 0.03f, 0.08f, 0.92f);
+        UIImage veil = UIFactory.Veil(canvas, "Veil");
+        veil.Color = new Color(0.02f, 0.03f, 0.08f, 0.92f);
 
         UIRect card = UIFactory.Element(canvas, "Card", new Vector2(580f, 860f));
         UIFactory.Panel(card, "Back", UITheme.PanelLight, UITheme.CornerRadius, blocksPointer: true);
@@ -85,5 +86,6 @@ public sealed class AdOverlay : Component
         close.FocusFirst = true;
         UIFactory.Rect(close).Place(Anchors.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
         close.OnClick.AddListener(() => _show?.Close());
+        veil.SceneObject.RequireComponent<UIModal>().CloseButton = close;
     }
 }

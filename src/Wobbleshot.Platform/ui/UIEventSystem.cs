@@ -8,13 +8,15 @@ namespace Wobbleshot.Platform.UI;
 /// to the nearest <see cref="IPointerHandler"/> above the topmost graphic under it (canvases of higher
 /// sorting order first), moves while held go to the same handler as drags, and the release raises a
 /// click when it is over that handler again. Opacity groups that do not block let the pointer through;
-/// groups that are not interactable swallow it.
+/// groups that are not interactable swallow it. While a <see cref="UIModal"/> is shown, only the handlers
+/// of the topmost one's pop-up take a press; any other press is swallowed by its veil.
 /// </summary>
 public sealed class UIEventSystem : IRuntimeSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
+    private readonly List<UIModal> _modals = new();
     private int _animatedFrame = -1;
     private Component? _pressTarget;
     private UIButton? _hovered;
@@ -49,6 +51,23 @@ public sealed class UIEventSystem : IRuntimeSystem
     /// <summary>The handler the press in progress went to, if any.</summary>
     public Component? PressTarget => _pressTarget;
 
+    /// <summary>Whether a modal pop-up is shown (as of the last routing): the game below it takes no pointer while it is.</summary>
+    public bool IsModalOpen => _modals.Count > 0 && TopmostModal() is not null;
+
+    /// <summary>The modal pop-up drawn on top of the others, if any is shown now.</summary>
+    public UIModal? TopModal
+    {
+        get
+        {
+            if (_modals.Count == 0)
+            {
+                return null;
+            }
+            Rebuild();
+            return TopmostModal();
+        }
+    }
+
     /// <summary>Whether a screen point (pixels, origin bottom left, y up) lies over a graphic that takes the pointer.</summary>
     public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) >= 0;
 
@@ -62,9 +81,19 @@ public sealed class UIEventSystem : IRuntimeSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddModal(UIModal modal)
+    {
+        if (!_modals.Contains(modal))
+        {
+            _modals.Add(modal);
+        }
+    }
+
+    internal void RemoveModal(UIModal modal) => _modals.Remove(modal);
+
     void IRuntimeSystem.AfterInput()
     {
-        if (_canvases.Count == 0 && _pressTarget is null)
+        if (_canvases.Count == 0 && _pressTarget is null && _modals.Count == 0)
         {
             IsPointerOverUI = false;
             return;
@@ -132,6 +161,10 @@ public sealed class UIEventSystem : IRuntimeSystem
             ref readonly UIDrawItem item = ref DrawList[hit];
             handler = item.Interactable ? FindHandler(item.Graphic.Node) : null;
         }
+        if (_modals.Count > 0 && TopmostModal() is { } modal && (handler is null || !IsWithin(handler.Node, modal.Scope)))
+        {
+            handler = modal;
+        }
         if (!input.PointerHeld || input.PointerPressed)
         {
             SetHovered(handler as UIButton);
@@ -160,6 +193,51 @@ public sealed class UIEventSystem : IRuntimeSystem
                 Send(target, static (h, ev) => h.OnPointerClick(ev), e);
             }
         }
+    }
+
+    /// <summary>
+    /// The modal whose veil is drawn last; a veil that is not drawn or lets the pointer through (a screen still
+    /// faded out) does not make its pop-up modal yet.
+    /// </summary>
+    private UIModal? TopmostModal()
+    {
+        UIModal? top = null;
+        int topIndex = -1;
+        foreach (UIModal m in _modals)
+        {
+            int index = DrawIndex(m);
+            if (index > topIndex)
+            {
+                top = m;
+                topIndex = index;
+            }
+        }
+        return top;
+    }
+
+    private int DrawIndex(UIModal modal)
+    {
+        ReadOnlySpan<UIDrawItem> items = DrawList.Items;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            if (items[i].Graphic.SceneObject == modal.SceneObject)
+            {
+                return items[i].Raycast ? i : -1;
+            }
+        }
+        return -1;
+    }
+
+    private static bool IsWithin(Node node, Node scope)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n == scope)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Component? FindHandler(Node from)

@@ -152,10 +152,11 @@ public static class UIFactory
         return Element(parent, name).SceneObject.AddComponent<OpacityGroup>();
     }
 
-    /// <summary>A full-screen dark veil that takes the pointer, for pop-ups.</summary>
+    /// <summary>A full-screen dark veil that makes a pop-up modal (see <see cref="UIModal"/>).</summary>
     public static UIImage Veil(Component parent, string name = "Veil")
     {
         UIImage veil = Panel(parent, name, UITheme.Dim, 0f, blocksPointer: true);
+        veil.SceneObject.AddComponent<UIModal>();
         return veil;
     }
 

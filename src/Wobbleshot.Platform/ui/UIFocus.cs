@@ -8,7 +8,7 @@ namespace Wobbleshot.Platform.UI;
 /// <summary>
 /// Keyboard and gamepad focus over the buttons on screen. Arrows, W/S, the D-pad and the stick step to the
 /// nearest button that way, Tab to the next in screen order; Enter, Space or A press the focused one. A
-/// screen-filling graphic that takes the pointer without handling it (a pop-up's dimmed backdrop) hides
+/// modal veil, or a screen-filling graphic that takes the pointer without handling it (a pop-up's backdrop), hides
 /// every button under it, so focus stays inside the pop-up. The ring shows only while the keys or the pad
 /// were used last, so mouse players never see it.
 /// </summary>
@@ -141,7 +141,7 @@ public sealed class UIFocus
             {
                 Offer(button, item);
             }
-            else if (handler is null && item.Bounds.Width * item.Bounds.Height >= BackdropShareOfScreen * screenArea)
+            else if (handler is UIModal || (handler is null && item.Bounds.Width * item.Bounds.Height >= BackdropShareOfScreen * screenArea))
             {
                 // Everything offered so far lies under this backdrop.
                 IsModalOpen |= _candidates.Count > 0;

@@ -34,7 +34,7 @@ internal static class DuelHud
         UIFactory.Image(quit, "Cross", Picture.Cross, new Vector2(44f, 44f));
         GotoMainMenuButton quitting = quit.SceneObject.AddComponent<GotoMainMenuButton>();
         quitting.pf_popupConfirm = DuelScreens.QuitPopup(runtime);
-        quit.SceneObject.AddComponent<EscapeToQuit>()._quitButton = quitting;
+        quit.SceneObject.AddComponent<BackKey>()._button = quit;
 
         UIImage level = UIFactory.Panel(canvas, "LevelPanel", Color.White, 34f);
         UIFactory.Rect(level).Place(Anchors.Top, new Vector2(0f, -22f), new Vector2(230f, 76f));

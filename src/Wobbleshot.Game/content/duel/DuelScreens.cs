@@ -11,7 +11,7 @@ internal static class DuelScreens
         SceneObject root = r.CreateTemplate("pf_getCoinScreen");
         Canvas canvas = Canvas(root, ScreenOrder);
         root.AddComponent<OpacityGroup>();
-        UIFactory.Veil(canvas);
+        UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage panel = UIFactory.Panel(canvas, "UIGetCoin", UITheme.Panel, 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(580f, 780f));
         UIText title = UIFactory.Label(panel, "Title", "STAGE CLEAR!", 60f, UITheme.Gold);
@@ -42,6 +42,7 @@ internal static class DuelScreens
         screen._bonusWheel = wheel;
         screen._buttonBonusCoin = claim;
         screen._buttonGetCoin = take;
+        modal.CloseButton = take;
         return root;
     });
 
@@ -49,7 +50,7 @@ internal static class DuelScreens
     {
         SceneObject root = r.CreateTemplate("pf_popupConfirm");
         Canvas canvas = Canvas(root, ScreenOrder + 20);
-        UIFactory.Veil(canvas);
+        UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel, 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(540f, 380f));
         UIText text = UIFactory.Label(panel, "Text", "QUIT BATTLE?", 54f);
@@ -63,6 +64,7 @@ internal static class DuelScreens
         popup._text = text;
         popup._yes = yes;
         popup._no = no;
+        modal.CloseButton = no;
         return popup;
     });
 
@@ -70,7 +72,7 @@ internal static class DuelScreens
     {
         SceneObject root = runtime.CreateObject("RetryScreen");
         Canvas canvas = Canvas(root, ScreenOrder);
-        UIFactory.Veil(canvas);
+        UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel, 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(580f, 700f));
         UIText title = UIFactory.Label(panel, "Title", "KNOCKED OUT!", 60f, UITheme.Danger);
@@ -93,6 +95,7 @@ internal static class DuelScreens
         screen._btnMinigun = minigun;
         retry.AddPersistentClick(screen, nameof(RetryScreen.OnRetry));
         giveUp.AddPersistentClick(screen, nameof(RetryScreen.OnContinue));
+        modal.CloseButton = giveUp;
         root.SetActive(false);
         return screen;
     }

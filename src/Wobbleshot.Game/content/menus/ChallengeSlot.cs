@@ -28,7 +28,7 @@ internal static class ChallengeSlot
     public static SceneObject UnlockPopup(Canvas canvas, MainMenuTab tabs)
     {
         OpacityGroup root = UIFactory.Group(canvas, "ChallengeUnlockScreen");
-        UIFactory.Veil(root);
+        UIModal modal = UIFactory.Veil(root).SceneObject.RequireComponent<UIModal>();
         UIImage card = UIFactory.Card(root, "Card", new Vector2(540f, 520f), "NEW CHALLENGE!");
         UIImage star = UIFactory.Image(card, "Star", Picture.Star, new Vector2(150f, 150f), UITheme.Gold);
         UIFactory.Rect(star).Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(150f, 150f));
@@ -42,6 +42,7 @@ internal static class ChallengeSlot
         UIButton show = UIFactory.Button(card, "ShowButton", "SHOW ME", UITheme.Success, null, new Vector2(230f, 90f));
         show.FocusFirst = true;
         UIFactory.Rect(show).Place(Anchors.Bottom, new Vector2(115f, 34f), new Vector2(230f, 90f));
+        modal.CloseButton = later;
         SceneObject popup = root.SceneObject;
         later.OnClick.AddListener(() => popup.SetActive(false));
         show.OnClick.AddListener(() =>

@@ -39,6 +39,20 @@ public static class DisplayWeaponUnlockScene
         WeaponDisplay display = runtime.CreateObject("WeaponDisplay").AddComponent<WeaponDisplay>();
         display._text = name;
         display._camera = camera;
+        WaysOn(canvas);
+    }
+
+    /// <summary>The shop, where the new weapon is bought, or straight on; the display leaves by itself otherwise.</summary>
+    private static void WaysOn(Canvas canvas)
+    {
+        UIButton shop = UIFactory.Button(canvas, "ShopButton", "TO THE SHOP", UITheme.Success, Picture.Coin, new Vector2(330f, 100f));
+        UIFactory.Rect(shop).Place(Anchors.Bottom, new Vector2(-135f, 30f), new Vector2(330f, 100f));
+        MenuKit.Tint(shop, "Icon", UITheme.Gold);
+        shop.OnClick.AddListener(() => GameManager.Instance?.GotoShop());
+        UIButton next = UIFactory.Button(canvas, "ContinueButton", "CONTINUE", UITheme.Secondary, null, new Vector2(230f, 100f));
+        UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(185f, 30f), new Vector2(230f, 100f));
+        next.OnClick.AddListener(() => GameManager.Instance?.GotoMainMenu());
+        next.SceneObject.AddComponent<BackKey>()._button = next;
     }
 
     private static void Banner(Canvas canvas)

@@ -26,6 +26,10 @@ public static class MainMenuScene
         BannerSpace(canvas);
         menu._challengeUnlockScreen = ChallengeSlot.UnlockPopup(canvas, menu._tab);
         menu._menus = new[] { shop.SceneObject, pvp.SceneObject, challenge };
+
+        QuitGamePrompt quit = menu.SceneObject.AddComponent<QuitGamePrompt>();
+        quit.pf_popupConfirm = DuelScreens.QuitPopup(runtime);
+        menu.SceneObject.AddComponent<BackKey>().onBack += quit.AskToQuit;
     }
 
     private static void Backdrop(Canvas canvas)

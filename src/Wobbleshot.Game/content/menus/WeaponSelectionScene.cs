@@ -92,6 +92,7 @@ public static class WeaponSelectionScene
         UIImage arrow = UIFactory.Image(back, "Icon", Picture.Arrow, new Vector2(44f, 44f));
         arrow.Node.LocalRotation = Rotations.Euler(0f, 0f, 180f);
         back.OnClick.AddListener(() => GameManager.Instance?.GotoMainMenu());
+        back.SceneObject.AddComponent<BackKey>()._button = back;
     }
 
     private static SceneObject Arrow(Canvas canvas, string name, int side, WeaponSelection selection, string operation)

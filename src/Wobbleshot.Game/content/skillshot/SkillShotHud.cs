@@ -2,7 +2,7 @@ using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// The challenge HUD: level panel and coins along the top with the restart button, the level's two
+/// The challenge HUD: the way back, level panel and coins along the top with the restart button, the level's two
 /// counters under them, the objective card in the middle, the touch hint and the result title.
 /// </summary>
 internal static class SkillShotHud
@@ -14,12 +14,19 @@ internal static class SkillShotHud
         gameUI._damageNumbers = DuelHudTemplates.DamageNumber(runtime);
         gameUI.pf_getCoinScreen = SkillShotScreens.CoinScreen(runtime);
 
+        UIButton back = UIFactory.Button(canvas, "BackButton", "", UITheme.Panel, null, new Vector2(84f, 84f));
+        UIFactory.Rect(back).Place(Anchors.TopLeft, new Vector2(20f, -24f), new Vector2(84f, 84f), new Vector2(0f, 1f));
+        UIImage arrow = UIFactory.Image(back, "Icon", Picture.Arrow, new Vector2(44f, 44f));
+        arrow.Node.LocalRotation = Rotations.Euler(0f, 0f, 180f);
+        back.AddPersistentClick(back.SceneObject.AddComponent<LeaveSkillshot>(), nameof(LeaveSkillshot.Leave));
+        back.SceneObject.AddComponent<BackKey>()._button = back;
+
         UIImage levelBack = UIFactory.Panel(canvas, "UILevelPanel", SkillShotPalette.Panel, 30f);
-        UIFactory.Rect(levelBack).Place(Anchors.TopLeft, new Vector2(24f, -24f), new Vector2(250f, 84f), new Vector2(0f, 1f));
-        UIText caption = UIFactory.Label(levelBack, "Caption", "CHALLENGE", UITheme.SmallSize - 4f);
-        UIFactory.Rect(caption).Place(Anchors.Left, new Vector2(18f, 0f), new Vector2(150f, 40f), new Vector2(0f, 0.5f));
+        UIFactory.Rect(levelBack).Place(Anchors.TopLeft, new Vector2(114f, -24f), new Vector2(196f, 84f), new Vector2(0f, 1f));
+        UIText caption = UIFactory.Label(levelBack, "Caption", "CHALLENGE", UITheme.SmallSize - 8f);
+        UIFactory.Rect(caption).Place(Anchors.Left, new Vector2(14f, 0f), new Vector2(120f, 40f), new Vector2(0f, 0.5f));
         UIText level = UIFactory.Label(levelBack, "Level", "1", UITheme.HeadingSize);
-        UIFactory.Rect(level).Place(Anchors.Right, new Vector2(-22f, 0f), new Vector2(70f, 70f), new Vector2(1f, 0.5f));
+        UIFactory.Rect(level).Place(Anchors.Right, new Vector2(-14f, 0f), new Vector2(56f, 70f), new Vector2(1f, 0.5f));
         UILevelPanel levelPanel = levelBack.SceneObject.AddComponent<UILevelPanel>();
         levelPanel._lvText = level;
         levelPanel._panel = levelBack;
@@ -27,12 +34,12 @@ internal static class SkillShotHud
         levelPanel._skillShotColor = SkillShotPalette.Panel;
         levelPanel._skillShotLabel = caption.SceneObject;
 
-        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(180f, 64f));
-        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.Top, new Vector2(30f, -34f), new Vector2(180f, 64f), new Vector2(0.5f, 1f));
+        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(160f, 64f));
+        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.TopRight, new Vector2(-164f, -34f), new Vector2(160f, 64f), new Vector2(1f, 1f));
         coins.Node.Parent!.SceneObject.AddComponent<UICoinPanel>()._text = coins;
 
         UIButton restart = UIFactory.Button(canvas, "RestartButton", "RETRY", UITheme.Secondary, null, new Vector2(130f, 84f));
-        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(130f, 84f), new Vector2(1f, 1f));
+        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-20f, -24f), new Vector2(130f, 84f), new Vector2(1f, 1f));
         restart.AddPersistentClick(restart.SceneObject.AddComponent<RestartSkillshot>(), nameof(RestartSkillshot.Restart));
 
         SkillShotUI ui = canvas.SceneObject.AddChild("SkillShotUI").AddComponent<SkillShotUI>();

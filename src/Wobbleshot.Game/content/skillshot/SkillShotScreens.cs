@@ -12,7 +12,7 @@ internal static class SkillShotScreens
         root.AddComponent<OpacityGroup>();
         GetCoinScreen screen = root.AddComponent<GetCoinScreen>();
         Canvas canvas = root.RequireComponent<Canvas>();
-        UIFactory.Veil(canvas);
+        UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage card = UIFactory.Panel(canvas, "UIGetCoin", UITheme.Panel, 40f, blocksPointer: true);
         UIFactory.Rect(card).Place(Anchors.Center, Vector2.Zero, new Vector2(580f, 780f));
         screen._UIGetCoin = UIFactory.Rect(card);
@@ -33,6 +33,7 @@ internal static class SkillShotScreens
         take.FocusFirst = true;
         UIFactory.Rect(take).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(300f, 90f));
         screen._buttonGetCoin = take;
+        modal.CloseButton = take;
         if (take.Node.Find("Icon")?.SceneObject.GetComponent<UIImage>() is { } coin)
         {
             coin.Color = UITheme.Gold;

@@ -85,6 +85,68 @@ public sealed class PointerRoutingTests
         Assert.Equal(clicked, string.Concat(clicks));
     }
 
+    // A button under the veil, a HUD button on a canvas drawn above the pop-up, and the pop-up's own button.
+    [Fact]
+    public void A_modal_pop_up_takes_only_presses_on_its_own_buttons_and_swallows_the_rest()
+    {
+        using HeadlessRunner run = Start();
+        Canvas game = UIFactory.Canvas(run.Runtime, "game", sortingOrder: 0);
+        Canvas popupCanvas = UIFactory.Canvas(run.Runtime, "popup", sortingOrder: 20);
+        Canvas hud = UIFactory.Canvas(run.Runtime, "hud", sortingOrder: 30);
+        var clicks = new List<string>();
+        Clicked(UIFactory.Button(game, "under", "UNDER"), clicks);
+        UIButton above = UIFactory.Button(hud, "above", "ABOVE", size: new Vector2(120f, 120f));
+        UIFactory.Rect(above).Place(Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(120f, 120f));
+        Clicked(above, clicks);
+        OpacityGroup popup = UIFactory.Group(popupCanvas, "popup");
+        UIModal modal = UIFactory.Veil(popup).SceneObject.GetComponent<UIModal>()!;
+        UIButton yes = UIFactory.Button(popup, "yes", "YES");
+        UIFactory.Rect(yes).AnchoredPosition = new Vector2(0f, -200f);
+        Clicked(yes, clicks);
+        UIEventSystem ui = UIEventSystem.For(run.Runtime);
+        Vector2 aboveAt = new(80f, 1136f - 80f);
+
+        foreach (Vector2 at in new[] { Middle, aboveAt, new Vector2(600f, 40f), Middle + new Vector2(0f, -200f) })
+        {
+            run.Input.Tap(run.Frame + 1, at);
+            run.Step(4);
+        }
+        Assert.Equal(new[] { "yes" }, clicks);
+        Assert.True(ui.IsModalOpen);
+        Assert.Same(modal, ui.TopModal);
+
+        run.Input.Press(run.Frame + 1, Middle);
+        run.Step();
+        Assert.Same(modal, ui.PressTarget);
+        run.Input.Release(run.Frame + 1);
+        run.Step();
+
+        popup.SceneObject.SetActive(false);
+        run.Step();
+        Assert.False(ui.IsModalOpen);
+        Assert.Null(ui.TopModal);
+        run.Input.Tap(run.Frame + 1, Middle);
+        run.Input.Tap(run.Frame + 5, aboveAt);
+        run.Step(8);
+        Assert.Equal(new[] { "yes", "under", "above" }, clicks);
+    }
+
+    [Fact]
+    public void The_back_key_answers_the_pop_up_drawn_last()
+    {
+        using HeadlessRunner run = Start();
+        Canvas low = UIFactory.Canvas(run.Runtime, "low", sortingOrder: 5);
+        Canvas high = UIFactory.Canvas(run.Runtime, "high", sortingOrder: 10);
+        // Built high first, so only the drawing order can tell which pop-up is on top.
+        UIModal top = UIFactory.Veil(high).SceneObject.GetComponent<UIModal>()!;
+        UIModal below = UIFactory.Veil(low).SceneObject.GetComponent<UIModal>()!;
+        UIEventSystem ui = UIEventSystem.For(run.Runtime);
+        run.Step();
+        Assert.Same(top, ui.TopModal);
+        high.SceneObject.SetActive(false);
+        Assert.Same(below, ui.TopModal);
+    }
+
     [Fact]
     public void The_pointer_is_over_the_interface_only_above_a_graphic_that_takes_it()
     {
