@@ -39,7 +39,7 @@ public static class DuelSoak
             for (int duel = 0; duel < duels; duel++)
             {
                 WeaponsManager.currentWeaponID = duel % weapons;
-                GameProgress.pvpBattleStage = 1 + duel % GameManager.StagesPerLevel;
+                GameProgress.pvpBattleStage = 1 + duel % DuelRules.StagesPerLevel;
                 LoadAndCheck(run, GameScenes.GamePlayPVP, baselines, result, seed);
                 result.Kills += Fight(run, result, seed, duel) ? 1 : 0;
                 LoadAndCheck(run, GameScenes.MainMenu, baselines, result, seed);

@@ -255,7 +255,7 @@ public sealed class DuelAutoplay : AutoplayScript
         }
         if (_choices == 0)
         {
-            hands.Photograph(onRetry ? "retry-screen" : GameProgress.pvpBattleStage == GameManager.StagesPerLevel ? "level-cleared" : "stage-cleared");
+            hands.Photograph(onRetry ? "retry-screen" : GameProgress.pvpBattleStage == DuelRules.StagesPerLevel ? "level-cleared" : "stage-cleared");
             _choices++;
             bool tapped = onCoins ? hands.TapButton("ButtonBonusCoin") || hands.TapButton("ButtonGetCoin") : TakeRetry(hands, runtime, retry!);
             hands.Wait(tapped ? 60 : 10);

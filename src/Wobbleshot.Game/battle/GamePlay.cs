@@ -7,8 +7,6 @@ using Wobbleshot.Platform.Render;
 /// </summary>
 public sealed class GamePlay : Component
 {
-    private const int BattleCoins = 250;
-
     private static GamePlay? _instance;
 
     public Player? pf_player;
@@ -108,7 +106,7 @@ public sealed class GamePlay : Component
     private Player CreatePlayer1()
     {
         Weapon weapon = (GameProgress.haveMinigun ? _wpManager!.GetMinigun() : _curWeapon)!;
-        float maxHP = 100 + GameProgress.playerStatHP;
+        float maxHP = DuelRules.BaseHitPoints + GameProgress.playerStatHP;
         Player p1 = CreatePlayer(1, weapon, maxHP);
         _p1 = p1;
         if (GameProgress.haveMinigun)
@@ -130,7 +128,7 @@ public sealed class GamePlay : Component
 
     private Player CreatePlayer2()
     {
-        Player p2 = CreatePlayer(2, _curWeapon!, 100);
+        Player p2 = CreatePlayer(2, _curWeapon!, DuelRules.BaseHitPoints);
         p2.Moveable = false;
         p2.SetColor(PickOpponentColor());
         if (_hasAI && PF_AIControl is not null)
@@ -291,7 +289,7 @@ public sealed class GamePlay : Component
         if (GameProgress.isP1Win)
         {
             bool bonus = FreeOffer || Adz.Instance is not null;
-            GameUI.Instance?.ShowGetCoinScreen(BattleCoins, bonus, OnGetBonusCoin, OnGetCoin);
+            GameUI.Instance?.ShowGetCoinScreen(DuelRules.BattleCoins, bonus, OnGetBonusCoin, OnGetCoin);
         }
         else
         {
@@ -309,10 +307,10 @@ public sealed class GamePlay : Component
         {
             GetCoin(amount);
         }
-        else if (!ShowRewardedAd(() => GetCoin(amount), () => GetCoin(BattleCoins)))
+        else if (!ShowRewardedAd(() => GetCoin(amount), () => GetCoin(DuelRules.BattleCoins)))
         {
             // The take button is already spent, so a missing ad still pays the plain reward rather than stranding the player.
-            GetCoin(BattleCoins);
+            GetCoin(DuelRules.BattleCoins);
         }
     }
 
@@ -364,7 +362,7 @@ public sealed class GamePlay : Component
         if (!GameProgress.haveMinigun)
         {
             GameProgress.haveMinigun = true;
-            GameProgress.minigunRounds = 100;
+            GameProgress.minigunRounds = DuelRules.MinigunRounds;
         }
     }
 

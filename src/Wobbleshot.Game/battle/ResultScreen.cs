@@ -20,7 +20,7 @@ public sealed class ResultScreen : Component
         _scoreSummary?.SetActive(false);
         if (GameProgress.isP1Win)
         {
-            if (GameProgress.pvpBattleStage == 5)
+            if (GameProgress.pvpBattleStage == DuelRules.StagesPerLevel)
             {
                 ShowSummary();
             }
@@ -28,7 +28,7 @@ public sealed class ResultScreen : Component
         else
         {
             ShowSummary();
-            if (GameProgress.retryCount > 5 && Adz.Instance is { } adz && adz.IsRewaredAdAvailable)
+            if (GameProgress.retryCount > DuelRules.FreeRetries && Adz.Instance is { } adz && adz.IsRewaredAdAvailable)
             {
                 _retryButton?.SetActive(true);
             }

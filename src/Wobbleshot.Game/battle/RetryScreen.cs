@@ -19,7 +19,7 @@ public sealed class RetryScreen : Component
             _btnMinigun?.SceneObject.SetActive(false);
             return;
         }
-        _minigunNeedsAd = GameProgress.retryCount > 5;
+        _minigunNeedsAd = GameProgress.retryCount > DuelRules.FreeRetries;
         if (_btnMinigun is not null)
         {
             _btnMinigun.SceneObject.SetActive(true);

@@ -13,9 +13,6 @@ public sealed class GameManager : Component
         SkillShot = 1,
     }
 
-    public const int StagesPerLevel = 5;
-    public const float CarriedHitPointBonus = 30f;
-
     private static GameManager? _instance;
 
     public int _targetFrameRate = 60;
@@ -143,7 +140,7 @@ public sealed class GameManager : Component
     {
         LogGameEvent("StageStart", GameProgress.pvpLevel);
         GameProgress.isRetry = true;
-        GameProgress.playerHPRemain = 100f;
+        GameProgress.playerHPRemain = DuelRules.BaseHitPoints;
         GameProgress.retryCount += 1;
         GameProgress.SaveGameProgress();
         ReloadActiveScene();
@@ -189,13 +186,13 @@ public sealed class GameManager : Component
     private void WinBattleHandler()
     {
         LogGameEvent("StageClear", GameProgress.pvpLevel);
-        if (GameProgress.pvpBattleStage == StagesPerLevel)
+        if (GameProgress.pvpBattleStage == DuelRules.StagesPerLevel)
         {
             PVPLevelFinished();
             return;
         }
         // Deliberately unbounded: a strong run can carry more than the fighter's maximum into the next stage.
-        GameProgress.playerHPRemain += CarriedHitPointBonus;
+        GameProgress.playerHPRemain += DuelRules.CarriedHitPointBonus;
         NextBattle();
     }
 

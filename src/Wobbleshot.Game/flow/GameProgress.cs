@@ -15,7 +15,7 @@ public static class GameProgress
     public static int unlockedWp = -1;
     public static int pvpLevel = 1;
     public static int pvpBattleStage = 1;
-    public static float playerHPRemain = 100f;
+    public static float playerHPRemain = DuelRules.BaseHitPoints;
     public static int retryCount = 1;
     public static bool isRetry;
     public static int KillCount;
@@ -91,7 +91,7 @@ public static class GameProgress
         unlockedWp = -1;
         pvpLevel = 1;
         pvpBattleStage = 1;
-        playerHPRemain = 100f;
+        playerHPRemain = DuelRules.BaseHitPoints;
         retryCount = 1;
         isRetry = false;
         KillCount = 0;

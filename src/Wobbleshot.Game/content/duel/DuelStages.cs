@@ -10,14 +10,12 @@ internal static class DuelStages
 
     public static Stage Rooftop(Runtime runtime) => runtime.Templates.Get("stages/rooftop", static r =>
     {
-        var kit = new StageKit(r, "Stage_Rooftop");
+        var kit = new StageKit(r, StageTable.Rooftop.Name);
         Material roof = Material.Opaque("RoofTop", Color.FromHex("#E8A13A"));
         Material brick = Material.Opaque("Brick", Color.FromHex("#9C4A3C"));
         Material concrete = Material.Opaque("Concrete", Color.FromHex("#B9BFCC"));
         Material city = Material.Opaque("City", Color.White);
-        // The gap between the roofs is wider than a fighter, so one knocked into it falls rather than wedging there.
-        kit.Platform(new Vector3(-2.75f, -1.5f, 0f), new Vector3(4.3f, 3f, 3.2f), roof, brick);
-        kit.Platform(new Vector3(2.95f, -1.7f, 0f), new Vector3(3.9f, 3.4f, 3.2f), roof, brick);
+        kit.Platforms(StageTable.Rooftop, roof, brick);
         kit.Add(concrete, Meshes.Box(new Vector3(4.5f, 0.25f, 0.25f)), new Vector3(-2.75f, 0.1f, 1.5f));
         kit.Add(concrete, Meshes.Box(new Vector3(4.1f, 0.25f, 0.25f)), new Vector3(2.95f, -0.1f, 1.5f));
         kit.Add(brick, Meshes.Box(new Vector3(0.5f, 1.1f, 0.5f)), new Vector3(-4.3f, 0.5f, 1.1f));
@@ -26,7 +24,7 @@ internal static class DuelStages
         kit.Add(concrete, Meshes.Sphere(0.12f), new Vector3(4.2f, 1.55f, 1.2f), tint: Color.FromHex("#FF4B3E"));
         kit.Add(concrete, Meshes.Box(new Vector3(0.9f, 0.5f, 0.7f)), new Vector3(3.5f, -0.05f, -1.0f));
         Skyline(kit, city);
-        kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.5f, 0.05f, 0f));
+        kit.SpawnPoints(StageTable.Rooftop);
         kit.Tint(roof, Color.FromHex("#D98A25"), Color.FromHex("#5A6E8C"), Color.FromHex("#3E9C93"), Color.FromHex("#C9573F"));
         kit.Sky(Color.FromHex("#3E78D6"), Color.FromHex("#FFD7A8"), Color.FromHex("#F5C9A0"));
         return kit.Finish();
@@ -34,13 +32,11 @@ internal static class DuelStages
 
     public static Stage Islands(Runtime runtime) => runtime.Templates.Get("stages/islands", static r =>
     {
-        var kit = new StageKit(r, "Stage_Islands");
+        var kit = new StageKit(r, StageTable.Islands.Name);
         Material grass = Material.Opaque("Grass", Color.FromHex("#6CCB4F"));
         Material rock = Material.Opaque("Rock", Color.FromHex("#8A7160"));
         Material leaves = Material.Opaque("Leaves", Color.White);
-        kit.Platform(new Vector3(-2.7f, -0.6f, 0f), new Vector3(3.8f, 1.2f, 3f), grass, rock, 0.25f);
-        kit.Platform(new Vector3(2.7f, -0.6f, 0f), new Vector3(3.8f, 1.2f, 3f), grass, rock, 0.25f);
-        kit.Platform(new Vector3(0f, -0.35f, 0f), new Vector3(1.7f, 0.2f, 1.1f), grass, rock, 0.08f);
+        kit.Platforms(StageTable.Islands, grass, rock);
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * 2.7f;
@@ -52,7 +48,7 @@ internal static class DuelStages
             kit.Add(leaves, Meshes.Sphere(0.25f), new Vector3(x - side * 1.2f, 0.05f, 1.1f), tint: Color.FromHex("#F5D76E"));
         }
         Clouds(kit, leaves);
-        kit.SpawnPoints(new Vector3(-2.4f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 0f));
+        kit.SpawnPoints(StageTable.Islands);
         kit.Tint(grass, Color.FromHex("#4FB03A"), Color.FromHex("#D9A32E"), Color.FromHex("#34A89F"), Color.FromHex("#9C5CC8"));
         kit.Sky(Color.FromHex("#2F8DE4"), Color.FromHex("#BFE6FF"), Color.FromHex("#CFEAFF"));
         return kit.Finish();
@@ -60,12 +56,12 @@ internal static class DuelStages
 
     public static Stage Pier(Runtime runtime) => runtime.Templates.Get("stages/pier", static r =>
     {
-        var kit = new StageKit(r, "Stage_Pier");
+        var kit = new StageKit(r, StageTable.Pier.Name);
         Material deck = Material.Opaque("Deck", Color.FromHex("#C8874E"));
         Material wood = Material.Opaque("Wood", Color.FromHex("#7A4E2E"));
         Material sea = Material.Opaque("Sea", Color.FromHex("#2F7FC9"));
         Material props = Material.Opaque("Props", Color.White);
-        kit.Platform(new Vector3(0f, -0.2f, 0f), new Vector3(8.6f, 0.4f, 2.6f), deck, wood, 0.12f);
+        kit.Platforms(StageTable.Pier, deck, wood);
         for (int i = 0; i < 6; i++)
         {
             float x = -4f + i * 1.6f;
@@ -86,7 +82,7 @@ internal static class DuelStages
         kit.Add(wood, Meshes.Box(new Vector3(8.4f, 0.07f, 0.07f)), new Vector3(0f, 0.5f, 1.2f));
         kit.Add(props, Meshes.Torus(0.28f, 0.08f), new Vector3(1.3f, 0.52f, 1.3f), Rotations.Euler(90f, 0f, 0f), tint: Color.FromHex("#FF5A3C"));
         Lighthouse(kit, props);
-        kit.SpawnPoints(new Vector3(-2.3f, 0.05f, 0f), new Vector3(2.3f, 0.05f, 0f));
+        kit.SpawnPoints(StageTable.Pier);
         kit.Tint(deck, Color.FromHex("#C07A3E"), Color.FromHex("#A8733F"), Color.FromHex("#B98C52"), Color.FromHex("#9E6A48"));
         kit.Sky(Color.FromHex("#1E5FB3"), Color.FromHex("#FFC38A"), Color.FromHex("#FFD0A0"));
         return kit.Finish();

@@ -15,7 +15,7 @@ internal static class LevelMapLayout
         UIImage track = UIFactory.Panel(map, "Track", UITheme.Track, 6f);
         UIFactory.Rect(track).Place(Anchors.Center, Vector2.Zero, new Vector2(Spacing * 4f, 12f));
         AnimatorController controller = DuelAnimations.WayPoint();
-        for (int stage = 1; stage <= 5; stage++)
+        for (int stage = 1; stage <= DuelRules.StagesPerLevel; stage++)
         {
             WayPoint(map, stage, controller);
         }
@@ -30,10 +30,10 @@ internal static class LevelMapLayout
 
     private static void WayPoint(UIRect map, int stage, AnimatorController controller)
     {
-        bool last = stage == 5;
+        bool last = stage == DuelRules.StagesPerLevel;
         float size = last ? 72f : 60f;
         UIRect rect = UIFactory.Element(map, "WayPoint" + stage, new Vector2(size, size));
-        rect.AnchoredPosition = new Vector2((stage - 3) * Spacing, 0f);
+        rect.AnchoredPosition = new Vector2((stage - (DuelRules.StagesPerLevel + 1) / 2) * Spacing, 0f);
         UIImage disc = rect.SceneObject.AddComponent<UIImage>();
         disc.Picture = last ? Picture.Star : Picture.Circle;
         disc.Color = last ? UITheme.Gold : DuelPalette.WayPointIdle;

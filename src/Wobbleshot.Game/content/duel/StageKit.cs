@@ -23,9 +23,18 @@ internal sealed class StageKit
 
     public SceneObject Root => _root;
 
-    /// <summary>A box the fighters stand on: drawn with <paramref name="top"/> on a slab of <paramref name="body"/>.</summary>
-    public void Platform(Vector3 center, Vector3 size, Material top, Material body, float topThickness = 0.18f)
+    /// <summary>The stage's platforms, each drawn with <paramref name="top"/> on a slab of <paramref name="body"/>.</summary>
+    public void Platforms(StageTuning tuning, Material top, Material body)
     {
+        foreach (StagePlatform platform in tuning.Platforms)
+        {
+            Platform(platform, top, body);
+        }
+    }
+
+    private void Platform(StagePlatform platform, Material top, Material body)
+    {
+        (Vector3 center, Vector3 size, float topThickness) = platform;
         Vector3 bodySize = size - new Vector3(0f, topThickness, 0f);
         Add(body, Meshes.Box(bodySize), center - new Vector3(0f, topThickness * 0.5f, 0f));
         Add(top, Meshes.Box(new Vector3(size.X + 0.08f, topThickness, size.Z + 0.08f)), center + new Vector3(0f, (size.Y - topThickness) * 0.5f, 0f));
@@ -52,13 +61,13 @@ internal sealed class StageKit
         builder.Add(mesh, position, rotation ?? Quaternion.Identity, scale ?? Vector3.One, tint);
     }
 
-    public void SpawnPoints(Vector3 player1, Vector3 player2)
+    public void SpawnPoints(StageTuning tuning)
     {
         Node p1 = _root.AddChild("PlayerPoint1").Node;
-        p1.LocalPosition = player1;
+        p1.LocalPosition = tuning.Player1Spawn;
         p1.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         Node p2 = _root.AddChild("PlayerPoint2").Node;
-        p2.LocalPosition = player2;
+        p2.LocalPosition = tuning.Player2Spawn;
         p2.LocalRotation = Rotations.Euler(0f, -90f, 0f);
         Stage.playerPoints = [p1, p2];
     }

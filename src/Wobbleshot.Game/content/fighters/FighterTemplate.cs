@@ -28,6 +28,8 @@ public static class FighterTemplate
     /// </summary>
     internal static readonly Quaternion LatticeTurn = Rotations.Euler(0f, 90f, 0f);
 
+    internal static FighterTuning Tuning => FighterTable.Player;
+
     private static readonly Color TemplateColor = new(0.55f, 0.8f, 1f);
 
     public static Player Get(Runtime runtime)
@@ -58,20 +60,14 @@ public static class FighterTemplate
         player.character = rig.Character.Node;
         player._root = rig.Root.Node;
         player._weaponArm = FighterParts.WeaponArm(rig.Root, actor, Shape);
-        player._head = FighterParts.Head(rig.Root, actor, Shape, 1.5f);
-        player._body = FighterParts.Torso(rig.Root, actor, Shape, 1f);
-        player._leg = FighterParts.Legs(rig.Root, actor, Shape, 0.75f);
+        player._head = FighterParts.Head(rig.Root, actor, Shape, Tuning.HeadDamageMultiplier);
+        player._body = FighterParts.Torso(rig.Root, actor, Shape, Tuning.BodyDamageMultiplier);
+        player._leg = FighterParts.Legs(rig.Root, actor, Shape, Tuning.LegDamageMultiplier);
         FighterFace.Add(rig.Root, actor, FighterParts.HeadCentre(Shape), Shape.CellSize);
 
         player._soundOnDamage = FighterSounds.Damage();
         player._splatterEffect = SplatterTemplate.Get(runtime);
-        // Harder pushes than the bare defaults: this jelly is heavy for its size and should visibly shake.
-        player._headForceMultiply = 7f;
-        player._bodyForceMultiply = 5f;
-        player._legForceMultiply = 5f;
-        player.SlideOutForce = 10f;
-        player.JumpForceUp = 16f;
-        player.JumpForceForward = 1.9f;
+        Tuning.ApplyTo(player);
         return player;
     }
 

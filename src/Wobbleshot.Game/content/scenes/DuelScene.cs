@@ -30,13 +30,13 @@ public static class DuelScene
         play.Player1Color = DuelPalette.Player1;
         play.Player2Colors = DuelPalette.Opponents;
         play._rainbowEffect = DuelRainbow.Build(runtime);
+        DuelTuning.ApplyTo(play);
     }
 
     private static AIControl AITemplate(Runtime runtime) => runtime.Templates.Get("PF_AIControl", static r =>
     {
         AIControl ai = r.CreateTemplate("PF_AIControl").AddComponent<AIControl>();
-        // Livelier than the bare defaults: the opponent takes a shot in about a third of its cycles.
-        ai.ShootChance = 0.3f;
+        ai.ShootChance = DuelTuning.AIShootChance;
         return ai;
     });
 

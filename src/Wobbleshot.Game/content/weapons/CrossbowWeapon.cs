@@ -6,6 +6,8 @@ internal static class CrossbowWeapon
 {
     public const string Key = "weapons/crossbow";
 
+    private static WeaponTuning Tuning => WeaponTable.Crossbow;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -27,15 +29,11 @@ internal static class CrossbowWeapon
             .Build("Crossbow string");
         Crossbow crossbow = WeaponKit.Create<Crossbow>(runtime, "pf_wp_crossbow", model, new Vector3(0f, 0.115f, 0.48f), 0.8f, WeaponAnimations.Crossbow("Crossbow motion"));
         WeaponKit.AddModel(crossbow.SceneObject.Node.Find(WeaponAnimations.ModelPath)!.SceneObject, "String", drawn);
-        crossbow._maxRounds = 1;
-        crossbow._reloadTime = 1.2f;
-        crossbow._recoilBack = -0.3f;
-        crossbow._recoilUp = 2f;
+        Tuning.ApplyTo(crossbow);
         crossbow._isProjectile = true;
-        crossbow._aimingAngle = 6f;
-        crossbow._minSpeed = 8f;
-        crossbow._maxSpeed = 22f;
-        crossbow._arrowSpeedIncrease = 9f;
+        crossbow._minSpeed = Tuning.ChargeStartSpeed!.Value;
+        crossbow._maxSpeed = Tuning.ChargeTopSpeed!.Value;
+        crossbow._arrowSpeedIncrease = Tuning.ChargeGain!.Value;
         crossbow._bullet = Projectile(runtime);
         crossbow._shootSound = WeaponSounds.Crossbow(runtime);
         crossbow._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_crossbow",
@@ -55,9 +53,7 @@ internal static class CrossbowWeapon
             .Build("Crossbow bolt");
         Arrow arrow = ProjectileKit.Create<Arrow>(runtime, "pf_bullet_arrow", model,
             new ProjectileShape(0.03f, 0.22f, 0.12f, true, Color.Cyan, 0.04f, 0.2f));
-        arrow.DamagePoint = 22f;
-        arrow.Speed = 15f;
-        arrow.LifeTime = 6f;
+        Tuning.ApplyTo(arrow);
         arrow._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         return arrow;
     }

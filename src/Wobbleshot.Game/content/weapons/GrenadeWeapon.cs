@@ -7,6 +7,8 @@ internal static class GrenadeWeapon
 {
     public const string Key = "weapons/grenade";
 
+    private static WeaponTuning Tuning => WeaponTable.Grenade;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -19,11 +21,8 @@ internal static class GrenadeWeapon
             .Post(new Vector3(0.03f, 0.17f, 0.08f), 0.013f, 0.005f, Brass, roll: 90f)
             .Build("Grenade hand");
         GrenadeHand hand = WeaponKit.Create<GrenadeHand>(runtime, "pf_wp_grenade", model, new Vector3(0f, 0.1f, 0.16f), 0.5f, WeaponAnimations.Throw("Grenade throw"));
-        hand._maxRounds = 1;
-        hand._reloadTime = 1.6f;
-        hand._recoilUp = 2f;
+        Tuning.ApplyTo(hand);
         hand._isProjectile = true;
-        hand._aimingAngle = 25f;
         hand._bullet = Projectile(runtime);
         hand._shootSound = WeaponSounds.Throw(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_grenade",
@@ -45,11 +44,9 @@ internal static class GrenadeWeapon
         // A dead, grippy bounce: the grenade stays about where it lands instead of rolling off the stage.
         grenade.SceneObject.RequireComponent<SphereCollider>().Material = new PhysicsMaterial { Bounce = 0.05f, Friction = 1f };
         grenade.SceneObject.RequireComponent<RigidBody>().AngularDrag = 8f;
-        grenade.DamagePoint = 40f;
-        grenade.Speed = 7.5f;
+        Tuning.ApplyTo(grenade);
         grenade.IsExplosion = true;
-        grenade.LifeTime = 5f;
-        grenade._grenadeTimer = 1.4f;
+        grenade._grenadeTimer = Tuning.FuseTime!.Value;
         grenade._explosionEffect = EffectKit.Explosion(runtime, "pf_fx_explosion_grenade", Color.Orange, 1.2f);
         return grenade;
     }

@@ -6,17 +6,16 @@ internal static class HatchetWeapon
 {
     public const string Key = "weapons/hatchet";
 
+    private static WeaponTuning Tuning => WeaponTable.Hatchet;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
     {
         Mesh model = Head(HandKit.Glove(new ModelKit()), new Vector3(0f, 0.1f, 0.04f)).Build("Hatchet hand");
         HatchetHand hand = WeaponKit.Create<HatchetHand>(runtime, "pf_wp_hatchet", model, new Vector3(0f, 0.16f, 0.2f), 0.6f, WeaponAnimations.Throw("Hatchet throw"));
-        hand._maxRounds = 1;
-        hand._reloadTime = 0.9f;
-        hand._recoilUp = 3f;
+        Tuning.ApplyTo(hand);
         hand._isProjectile = true;
-        hand._aimingAngle = 18f;
         hand._bullet = Projectile(runtime);
         hand._shootSound = WeaponSounds.Throw(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_hatchet",
@@ -40,12 +39,10 @@ internal static class HatchetWeapon
         Mesh model = Head(new ModelKit(), Vector3.Zero).Build("Hatchet");
         Hatchet hatchet = ProjectileKit.Create<Hatchet>(runtime, "pf_bullet_hatchet", model,
             new ProjectileShape(0.08f, 0.24f, 0.5f, true, Chrome.WithAlpha(0.5f), 0.08f, 0.18f));
-        hatchet.DamagePoint = 28f;
-        hatchet.Speed = 9f;
-        hatchet.LifeTime = 5f;
+        Tuning.ApplyTo(hatchet);
         hatchet._soundOnHitObject = WeaponSounds.BladeHit(runtime);
-        hatchet.MinRotatationForce = 10f;
-        hatchet.MaxRotatationForce = 14f;
+        hatchet.MinRotatationForce = Tuning.SpinMin!.Value;
+        hatchet.MaxRotatationForce = Tuning.SpinMax!.Value;
         return hatchet;
     }
 }

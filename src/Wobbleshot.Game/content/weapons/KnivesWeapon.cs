@@ -6,6 +6,8 @@ internal static class KnivesWeapon
 {
     public const string Key = "weapons/knives";
 
+    private static WeaponTuning Tuning => WeaponTable.Knives;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -21,12 +23,8 @@ internal static class KnivesWeapon
         }
         Mesh model = kit.Build("Knife hand");
         ThrowHand hand = WeaponKit.Create<ThrowHand>(runtime, "pf_wp_knives", model, new Vector3(0f, 0.14f, 0.15f), 0.4f, WeaponAnimations.Throw("Knife throw"));
-        hand._maxRounds = 3;
-        hand._shootDelay = 0.35f;
-        hand._reloadTime = 1.3f;
-        hand._recoilUp = 2f;
+        Tuning.ApplyTo(hand);
         hand._isProjectile = true;
-        hand._aimingAngle = 12f;
         hand._bullet = Projectile(runtime);
         hand._shootSound = WeaponSounds.KnifeThrow(runtime);
         hand._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_throw_knife",
@@ -45,12 +43,10 @@ internal static class KnivesWeapon
             .Build("Throwing knife");
         Throwable knife = ProjectileKit.Create<Throwable>(runtime, "pf_bullet_knife", model,
             new ProjectileShape(0.04f, 0.22f, 0.15f, true, Danger.WithAlpha(0.6f), 0.04f, 0.15f));
-        knife.DamagePoint = 14f;
-        knife.Speed = 11f;
-        knife.LifeTime = 4f;
+        Tuning.ApplyTo(knife);
         knife._soundOnHitObject = WeaponSounds.BladeHit(runtime);
-        knife.MinRotatationForce = 14f;
-        knife.MaxRotatationForce = 18f;
+        knife.MinRotatationForce = Tuning.SpinMin!.Value;
+        knife.MaxRotatationForce = Tuning.SpinMax!.Value;
         return knife;
     }
 }

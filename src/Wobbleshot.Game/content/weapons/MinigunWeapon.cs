@@ -10,6 +10,8 @@ internal static class MinigunWeapon
 {
     public const string Key = "weapons/minigun";
 
+    private static WeaponTuning Tuning => WeaponTable.Minigun;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -27,11 +29,7 @@ internal static class MinigunWeapon
         BoxCollider box = minigun.SceneObject.RequireComponent<BoxCollider>();
         box.Center = new Vector3(0.03f, 0.05f, 0.22f);
         box.Size = new Vector3(0.3f, 0.3f, 1f);
-        minigun._maxRounds = 100;
-        minigun._shootDelay = 0.09f;
-        minigun._reloadTime = 1f;
-        minigun._recoilBack = -0.15f;
-        minigun._recoilUp = 0.6f;
+        Tuning.ApplyTo(minigun);
         minigun._bullet = Projectile(runtime);
         minigun._shootSound = WeaponSounds.Minigun(runtime);
         minigun._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_minigun",
@@ -62,9 +60,7 @@ internal static class MinigunWeapon
             .Build("Minigun round");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_minigun", model,
             new ProjectileShape(0.02f, 0.2f, 0.03f, false, Color.Yellow, 0.03f, 0.08f));
-        bullet.DamagePoint = 4f;
-        bullet.Speed = 26f;
-        bullet.LifeTime = 2f;
+        Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }

@@ -6,6 +6,8 @@ internal static class PistolWeapon
 {
     public const string Key = "weapons/pistol";
 
+    private static WeaponTuning Tuning => WeaponTable.Pistol;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -21,11 +23,7 @@ internal static class PistolWeapon
             .Box(new Vector3(0f, 0.135f, -0.01f), new Vector3(0.05f, 0.014f, 0.02f), DarkMetal)
             .Build("Pistol");
         Weapon pistol = WeaponKit.Create<Weapon>(runtime, "pf_wp_pistol", model, new Vector3(0f, 0.09f, 0.31f), 0.4f, WeaponAnimations.Gun("Pistol motion", 0.04f, 14f, 30f));
-        pistol._maxRounds = 6;
-        pistol._shootDelay = 0.45f;
-        pistol._reloadTime = 1.2f;
-        pistol._recoilBack = -0.4f;
-        pistol._recoilUp = 3f;
+        Tuning.ApplyTo(pistol);
         pistol._bullet = Projectile(runtime);
         pistol._shootSound = WeaponSounds.Pistol(runtime);
         pistol._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_pistol", new MuzzleStyle(Color.Yellow, Color.Orange.WithAlpha(0f), 10, 0.12f, 3f));
@@ -39,9 +37,7 @@ internal static class PistolWeapon
             .Build("Pistol bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_pistol", model,
             new ProjectileShape(0.03f, 0.22f, 0.05f, false, Color.Yellow, 0.05f, 0.12f));
-        bullet.DamagePoint = 10f;
-        bullet.Speed = 18f;
-        bullet.LifeTime = 3f;
+        Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }

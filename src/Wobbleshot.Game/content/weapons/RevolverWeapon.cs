@@ -6,6 +6,8 @@ internal static class RevolverWeapon
 {
     public const string Key = "weapons/revolver";
 
+    private static WeaponTuning Tuning => WeaponTable.Revolver;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -22,11 +24,7 @@ internal static class RevolverWeapon
             .Box(new Vector3(0f, 0.145f, 0.38f), new Vector3(0.012f, 0.02f, 0.025f), Brass)
             .Build("Revolver");
         Weapon revolver = WeaponKit.Create<Weapon>(runtime, "pf_wp_revolver", model, new Vector3(0f, 0.1f, 0.41f), 0.6f, WeaponAnimations.Gun("Revolver motion", 0.05f, 22f, 20f));
-        revolver._maxRounds = 6;
-        revolver._shootDelay = 0.8f;
-        revolver._reloadTime = 1.6f;
-        revolver._recoilBack = -0.8f;
-        revolver._recoilUp = 6f;
+        Tuning.ApplyTo(revolver);
         revolver._bullet = Projectile(runtime);
         revolver._shootSound = WeaponSounds.Revolver(runtime);
         revolver._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_revolver",
@@ -41,9 +39,7 @@ internal static class RevolverWeapon
             .Build("Revolver bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_revolver", model,
             new ProjectileShape(0.035f, 0.24f, 0.08f, false, Color.Orange, 0.07f, 0.15f));
-        bullet.DamagePoint = 16f;
-        bullet.Speed = 22f;
-        bullet.LifeTime = 3f;
+        Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }

@@ -6,6 +6,8 @@ internal static class RifleWeapon
 {
     public const string Key = "weapons/rifle";
 
+    private static WeaponTuning Tuning => WeaponTable.Rifle;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -23,11 +25,7 @@ internal static class RifleWeapon
             .Box(new Vector3(0f, 0.14f, 0.55f), new Vector3(0.012f, 0.04f, 0.015f), DarkMetal)
             .Build("Rifle");
         Weapon rifle = WeaponKit.Create<Weapon>(runtime, "pf_wp_rifle", model, new Vector3(0f, 0.09f, 0.74f), 1f, WeaponAnimations.Gun("Rifle motion", 0.035f, 6f, 35f));
-        rifle._maxRounds = 5;
-        rifle._shootDelay = 0.28f;
-        rifle._reloadTime = 1.6f;
-        rifle._recoilBack = -0.6f;
-        rifle._recoilUp = 4f;
+        Tuning.ApplyTo(rifle);
         rifle._bullet = Projectile(runtime);
         rifle._shootSound = WeaponSounds.Rifle(runtime);
         rifle._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_rifle",
@@ -42,9 +40,7 @@ internal static class RifleWeapon
             .Build("Rifle bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_rifle", model,
             new ProjectileShape(0.025f, 0.22f, 0.04f, false, Color.Orange, 0.04f, 0.1f));
-        bullet.DamagePoint = 11f;
-        bullet.Speed = 28f;
-        bullet.LifeTime = 2f;
+        Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }

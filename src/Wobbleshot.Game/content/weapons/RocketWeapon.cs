@@ -6,6 +6,8 @@ internal static class RocketWeapon
 {
     public const string Key = "weapons/rocket";
 
+    private static WeaponTuning Tuning => WeaponTable.Rocket;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -23,12 +25,8 @@ internal static class RocketWeapon
             .Tube(new Vector3(0.075f, 0.19f, 0.2f), 0.012f, 0.075f, Teal)
             .Build("Rocket launcher");
         RocketLauncher launcher = WeaponKit.Create<RocketLauncher>(runtime, "pf_wp_rocket", model, new Vector3(0f, 0.12f, 0.74f), 1.4f, WeaponAnimations.Gun("Rocket motion", 0.07f, 10f, 25f));
-        launcher._maxRounds = 1;
-        launcher._reloadTime = 2.4f;
-        launcher._recoilBack = -1f;
-        launcher._recoilUp = 6f;
+        Tuning.ApplyTo(launcher);
         launcher._isProjectile = true;
-        launcher._aimingAngle = 10f;
         launcher._bullet = Projectile(runtime);
         launcher._shootSound = WeaponSounds.Rocket(runtime);
         launcher._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_rocket",
@@ -48,10 +46,8 @@ internal static class RocketWeapon
             .Build("Rocket");
         Rocket rocket = ProjectileKit.Create<Rocket>(runtime, "pf_bullet_rocket", model,
             new ProjectileShape(0.06f, 0.3f, 0.6f, true, Color.Orange, 0.14f, 0.45f));
-        rocket.DamagePoint = 50f;
-        rocket.Speed = 11f;
+        Tuning.ApplyTo(rocket);
         rocket.IsExplosion = true;
-        rocket.LifeTime = 5f;
         rocket._explosionEffect = EffectKit.Explosion(runtime, "pf_fx_explosion_rocket", Color.Yellow, 1.4f);
         return rocket;
     }

@@ -6,6 +6,8 @@ internal static class ShotgunWeapon
 {
     public const string Key = "weapons/shotgun";
 
+    private static WeaponTuning Tuning => WeaponTable.Shotgun;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -21,13 +23,9 @@ internal static class ShotgunWeapon
             .Box(new Vector3(0f, 0.125f, 0.79f), new Vector3(0.012f, 0.014f, 0.014f), Brass)
             .Build("Shotgun");
         Shotgun shotgun = WeaponKit.Create<Shotgun>(runtime, "pf_wp_shotgun", model, new Vector3(0f, 0.1f, 0.81f), 0.9f, WeaponAnimations.Gun("Shotgun motion", 0.07f, 20f, 40f));
-        shotgun._maxRounds = 2;
-        shotgun._shootDelay = 0.9f;
-        shotgun._reloadTime = 1.8f;
-        shotgun._recoilBack = -1.2f;
-        shotgun._recoilUp = 9f;
-        shotgun.bulletCount = 6;
-        shotgun.spreadVertical = 5f;
+        Tuning.ApplyTo(shotgun);
+        shotgun.bulletCount = Tuning.Pellets!.Value;
+        shotgun.spreadVertical = Tuning.SpreadVertical!.Value;
         shotgun._bullet = Projectile(runtime);
         shotgun._shootSound = WeaponSounds.Shotgun(runtime);
         shotgun._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_shotgun",
@@ -42,9 +40,7 @@ internal static class ShotgunWeapon
             .Build("Shotgun pellet");
         Bullet pellet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_pellet", model,
             new ProjectileShape(0.025f, 0.2f, 0.03f, false, Cream, 0.035f, 0.08f));
-        pellet.DamagePoint = 5f;
-        pellet.Speed = 17f;
-        pellet.LifeTime = 1.2f;
+        Tuning.ApplyTo(pellet);
         pellet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return pellet;
     }

@@ -6,6 +6,8 @@ internal static class SniperWeapon
 {
     public const string Key = "weapons/sniper";
 
+    private static WeaponTuning Tuning => WeaponTable.Sniper;
+
     public static Weapon Get(Runtime runtime) => TemplateKeys.Get(runtime, Key, Build);
 
     private static Weapon Build(Runtime runtime)
@@ -26,10 +28,7 @@ internal static class SniperWeapon
             .Box(new Vector3(-0.03f, 0f, 0.48f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
             .Build("Sniper");
         Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 1.1f), 1.3f, WeaponAnimations.Gun("Sniper motion", 0.08f, 12f, 15f));
-        sniper._maxRounds = 1;
-        sniper._reloadTime = 2.2f;
-        sniper._recoilBack = -1.5f;
-        sniper._recoilUp = 12f;
+        Tuning.ApplyTo(sniper);
         sniper._bullet = Projectile(runtime);
         sniper._shootSound = WeaponSounds.Sniper(runtime);
         sniper._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_sniper",
@@ -44,9 +43,7 @@ internal static class SniperWeapon
             .Build("Sniper bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_sniper", model,
             new ProjectileShape(0.025f, 0.24f, 0.06f, false, Color.Cyan, 0.06f, 0.25f));
-        bullet.DamagePoint = 45f;
-        bullet.Speed = 45f;
-        bullet.LifeTime = 2f;
+        Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
     }

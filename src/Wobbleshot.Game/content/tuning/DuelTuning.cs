@@ -1,0 +1,26 @@
+/// <summary>
+/// The duel controller's distances and the opponent's temper, which together with the fighter's forces decide
+/// how far apart a duel is fought. The three distances are an unset controller's own, written here so that
+/// changing one has a single place.
+/// </summary>
+public static class DuelTuning
+{
+    /// <summary>Fighters farther apart than this are brought closer by a jump.</summary>
+    public const float JumpOnDistance = 4.8f;
+
+    /// <summary>Seconds between two jump orders.</summary>
+    public const float JumpCoolDown = 1f;
+
+    /// <summary>Fighters closer than this are pushed apart.</summary>
+    public const float SlideOutOnDistance = 1.2f;
+
+    /// <summary>The opponent takes a shot in about a third of its cycles (default 0.1).</summary>
+    public const float AIShootChance = 0.3f;
+
+    internal static void ApplyTo(GamePlay play)
+    {
+        play.DoJumpOnDistance = JumpOnDistance;
+        play.DoJumpCoolDown = JumpCoolDown;
+        play.SlideOutOnDistance = SlideOutOnDistance;
+    }
+}
