@@ -1,66 +1,45 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 
 namespace Wobbleshot.Desktop.Cli;
 
 /// <summary>The host's command line: every flag, its help text and its checks.</summary>
 public static class HostCommandLine
 {
-    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, or prints help or the errors.</summary>
+    public const int BadCommandLineExitCode = 1;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, or prints the help or the
+    /// version. A bad command line gets one line on <paramref name="error"/> (the first problem, and where to look)
+    /// and exit code 1; the help is shown only when asked for.
+    /// </summary>
     public static int Invoke(string[] args, Func<HostOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Folder for saves, the log and screenshots (default: $XDG_DATA_HOME/wobbleshot, else ~/.local/share/wobbleshot)",
-            HelpName = "DIR",
-        };
-        var windowed = new Option<WindowSize>("--windowed")
-        {
-            Description = "Window size in pixels",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = ParseWindowSize,
-        };
+        var flags = new FlagSet();
+        var dataDir = flags.Path("--data-dir", "DIR", "a folder path",
+            "Folder for saves, the log and screenshots (default: $XDG_DATA_HOME/wobbleshot, else ~/.local/share/wobbleshot)");
+        var windowed = flags.Size("--windowed", "WxH", "Window size in pixels (at most the monitor's)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, for a repeatable run", HelpName = "N" };
+        var seed = flags.Number("--seed", "N", "Seed of the game's random source, for a repeatable run");
         var autoplay = new Option<bool>("--autoplay") { Description = "Scripted input plays the game by itself" };
-        var frames = NonNegative("--frames", "Quit after N frames (0: run until closed)");
-        var screenshot = new Option<string>("--screenshot")
-        {
-            Description = "Write a PNG of the game's canvas to PATH when the run ends",
-            HelpName = "PATH",
-        };
-        var screenshotEvery = NonNegative("--screenshot-every", "With --screenshot, also write PATH-<frame>.png every K frames", "K");
-        var sights = new Option<string>("--autoplay-shots")
-        {
-            Description = "With --autoplay, write a PNG into DIR of each new sight the autoplay stops at (NN-<sight>.png)",
-            HelpName = "DIR",
-        };
-        var scene = new Option<string>("--scene") { Description = "Start in the named scene instead of the boot scene (HostShowcase: the host's own busy test scene)", HelpName = "NAME" };
+        var frames = flags.Count("--frames", "N", "Quit after N frames (0: run until closed)");
+        var screenshot = flags.Path("--screenshot", "PATH", "a file path ending in .png", "Write a PNG of the game's canvas to PATH when the run ends", ".png");
+        var screenshotEvery = flags.Count("--screenshot-every", "K", "With --screenshot, also write PATH-<frame>.png every K frames");
+        var sights = flags.Path("--autoplay-shots", "DIR", "a folder path",
+            "With --autoplay, write a PNG into DIR of each new sight the autoplay stops at (NN-<sight>.png)");
+        var scene = flags.Name("--scene", "NAME", "a scene name",
+            "Start in the named scene instead of the boot scene (HostShowcase: the host's own busy test scene)");
         var fast = new Option<bool>("--fast") { Description = "No frame cap: frames run back to back with a fixed 1/60 s frame time" };
         var logInput = new Option<bool>("--log-input") { Description = "Log pointer presses, drags and releases as the game receives them" };
-        var bench = NonNegative("--bench-frames", "Time N frames after a short warm-up, print the median and p95 frame time, then quit");
+        var bench = flags.Count("--bench-frames", "N", "Time N frames after a short warm-up, print the median and p95 frame time, then quit");
 
         var root = new RootCommand("Wobbleshot: a physics duel between two soft-body fighters.")
         {
             dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, logInput,
         };
-        root.Validators.Add(r =>
+        foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
-            string? shot = r.GetValue(screenshot);
-            if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                r.AddError("--screenshot PATH must end in .png");
-            }
-            if (r.GetValue(screenshotEvery) > 0 && string.IsNullOrEmpty(r.GetValue(screenshot)))
-            {
-                r.AddError("--screenshot-every needs --screenshot PATH");
-            }
-            if (!string.IsNullOrEmpty(r.GetValue(sights)) && !r.GetValue(autoplay))
-            {
-                r.AddError("--autoplay-shots needs --autoplay");
-            }
-        });
+            version.Action = new PrintVersionAction();
+        }
         root.SetAction(r => run(new HostOptions
         {
             DataDir = r.GetValue(dataDir),
@@ -86,30 +65,22 @@ public static class HostCommandLine
         {
             config.Error = error;
         }
-        return root.Parse(args).Invoke(config);
-    }
-
-    private static Option<int> NonNegative(string name, string description, string helpName = "N")
-    {
-        var option = new Option<int>(name) { Description = description, HelpName = helpName };
-        option.Validators.Add(r =>
+        ParseResult parsed = root.Parse(args);
+        // Flags that need another are checked once every value has read well.
+        string? problem = flags.FirstProblem(parsed);
+        if (problem is null && parsed.GetValue(screenshotEvery) > 0 && parsed.GetValue(screenshot) is null)
         {
-            if (r.GetValueOrDefault<int>() < 0)
-            {
-                r.AddError($"{name} must not be negative");
-            }
-        });
-        return option;
-    }
-
-    private static WindowSize ParseWindowSize(ArgumentResult result)
-    {
-        WindowSize? size = WindowSize.Parse(result.Tokens[0].Value, out string? error);
-        if (size is null)
-        {
-            result.AddError(error!);
-            return WindowSize.Default;
+            problem = "--screenshot-every needs --screenshot PATH";
         }
-        return size.Value;
+        if (problem is null && parsed.GetValue(sights) is not null && !parsed.GetValue(autoplay))
+        {
+            problem = "--autoplay-shots needs --autoplay";
+        }
+        if (problem is not null)
+        {
+            config.Error.WriteLine($"wobbleshot: {problem}; see --help");
+            return BadCommandLineExitCode;
+        }
+        return parsed.Invoke(config);
     }
 }

@@ -2,10 +2,11 @@ using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Display;
 using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Storage;
 
 namespace Wobbleshot.Desktop.Host;
 
-/// <summary>Start-up: checks the display, builds the runtime with the game installed, then runs the window.</summary>
+/// <summary>Start-up: checks the display, takes the data folder for this game alone, builds the runtime with the game installed, then runs the window.</summary>
 public static class DesktopHost
 {
     public const int NoDisplayExitCode = 2;
@@ -19,13 +20,40 @@ public static class DesktopHost
             Console.Error.WriteLine($"wobbleshot: {problem}");
             return NoDisplayExitCode;
         }
+        DataFolder data;
+        InstanceLock? instance;
+        try
+        {
+            data = new DataFolder(options.DataDir);
+            instance = InstanceLock.TryTake(data.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"wobbleshot: the data folder cannot be used ({e.Message})");
+            return BadStartExitCode;
+        }
+        if (instance is null)
+        {
+            // Two games on one folder would overwrite each other's saves and log: the second one does not start.
+            Console.Error.WriteLine($"wobbleshot: another Wobbleshot is already running with the data folder {data.Path}; " +
+                                    "quit it first, or start this one with --data-dir DIR");
+            return BadStartExitCode;
+        }
+        using (instance)
+        {
+            return RunLocked(options, data);
+        }
+    }
+
+    private static int RunLocked(HostOptions options, DataFolder data)
+    {
         Runtime runtime;
         try
         {
             runtime = new Runtime(new RuntimeOptions
             {
                 Seed = options.Seed ?? Random.Shared.Next(),
-                DataFolder = options.DataDir,
+                DataFolder = data.Path,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

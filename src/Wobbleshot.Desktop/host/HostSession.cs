@@ -43,7 +43,7 @@ public sealed class HostSession : IDisposable
         _runtime = runtime;
         _options = options;
         _uncapped = options.Fast || options.BenchFrames > 0;
-        _window = new GameWindow(options.Window, options.Fullscreen, _uncapped);
+        _window = new GameWindow(options.Window, options.Fullscreen, _uncapped, runtime.Log);
         _fonts = new UiFonts(runtime.Log);
         _painter = new CanvasPainter(runtime, _fonts);
         _overlay = new DebugOverlay(runtime, _fonts.Regular, PhysicsTimer.Install(runtime), () => _painter.DrawCalls);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Wobbleshot.Desktop.Host;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT (Ctrl+C, a service manager, a test ending the game) into a normal quit at
+/// Turns SIGTERM, SIGINT and SIGHUP (Ctrl+C, a service manager, a closed terminal, a test ending the game) into a normal quit at
 /// the end of the frame, so the game saves and the window closes cleanly instead of the process dying.
 /// </summary>
 public sealed class StopSignals : IDisposable
@@ -17,6 +17,7 @@ public sealed class StopSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

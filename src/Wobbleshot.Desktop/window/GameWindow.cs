@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Platform.Core;
 
 namespace Wobbleshot.Desktop.Window;
 
@@ -16,12 +17,15 @@ public sealed class GameWindow : IDisposable
 
     private readonly FocusTracker _focus = new();
 
-    public GameWindow(WindowSize size, bool fullscreen, bool uncapped)
+    public GameWindow(WindowSize size, bool fullscreen, bool uncapped, Logger log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        // The monitor is known only once the window library is up: open small and hidden, then take the size that fits,
+        // so an oversized request never allocates a framebuffer bigger than the screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowSize.Minimum, WindowSize.Minimum, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
+        OpenAtFittingSize(size, log);
         // Esc belongs to the game (back, quit pop-up), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
@@ -34,6 +38,9 @@ public sealed class GameWindow : IDisposable
     }
 
     public RenderTexture2D Canvas { get; }
+
+    /// <summary>The window's size once opened: the asked size clamped to the monitor.</summary>
+    public WindowSize OpenedSize { get; private set; }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
@@ -64,6 +71,23 @@ public sealed class GameWindow : IDisposable
         Rlgl.EnableColorBlend();
         overlay?.Invoke(box);
         Raylib.EndDrawing();
+    }
+
+    private void OpenAtFittingSize(WindowSize asked, Logger log)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        OpenedSize = asked.FitWithin(monitorWidth, monitorHeight);
+        if (OpenedSize != asked)
+        {
+            log.Warning($"window size {asked} does not fit the {monitorWidth}x{monitorHeight} monitor; opening at {OpenedSize}");
+        }
+        Raylib.SetWindowSize(OpenedSize.Width, OpenedSize.Height);
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - OpenedSize.Width) / 2),
+            (int)origin.Y + Math.Max(0, (monitorHeight - OpenedSize.Height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     public void Dispose()

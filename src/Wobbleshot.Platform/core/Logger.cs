@@ -1,35 +1,60 @@
 namespace Wobbleshot.Platform.Core;
 
-/// <summary>Single-line log entries to the console, the log file in the data folder and, for tests, memory.</summary>
+/// <summary>
+/// Single-line log entries to the console, the log file in the data folder and, for tests, memory. The file holds
+/// the current run; the run before is kept beside it (<see cref="PreviousFileName"/>). A log file that cannot be
+/// opened or written (a full disk, a folder gone read-only) is dropped with one line, and logging goes on to the
+/// console: logging never throws into the code that logs.
+/// </summary>
 public sealed class Logger : IDisposable
 {
     public const string FileName = "wobbleshot.log";
+    public const string PreviousFileName = "wobbleshot.1.log";
 
     private readonly bool _console;
     private readonly List<LogLine>? _captured;
     private readonly object _gate = new();
+    private readonly string? _fileName;
     private StreamWriter? _file;
+    private bool _fileDropped;
 
     public Logger(bool console, string? filePath, bool capture)
+        : this(console, capture, filePath)
     {
-        _console = console;
-        _captured = capture ? new List<LogLine>() : null;
         if (filePath is null)
         {
             return;
         }
         try
         {
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            KeepAsPrevious(filePath);
+            _file = Writer(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"W log file {filePath} cannot be opened ({e.Message}); logging to the console only");
+            DropFile($"cannot be opened ({e.Message})");
         }
+    }
+
+    /// <summary>A log writing to <paramref name="file"/>, already open (tests hand in a device that fails its writes).</summary>
+    internal Logger(bool console, Stream file, string fileName, bool capture)
+        : this(console, capture, fileName)
+    {
+        _file = Writer(file);
+    }
+
+    private Logger(bool console, bool capture, string? fileName)
+    {
+        _console = console;
+        _captured = capture ? new List<LogLine>() : null;
+        _fileName = fileName;
     }
 
     /// <summary>Every line so far, when capturing; empty otherwise.</summary>
     public IReadOnlyList<LogLine> Lines => _captured ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
+
+    /// <summary>Whether lines still go to the log file (false without one, or once it failed).</summary>
+    public bool WritesFile => _file is not null;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public event Action<LogLine>? Logged;
@@ -48,16 +73,23 @@ public sealed class Logger : IDisposable
         lock (_gate)
         {
             _captured?.Add(line);
-            if (_console)
+            if (_console || _fileDropped)
             {
                 // One write: other threads share the console.
                 (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.ToString());
             }
             if (_file is not null)
             {
-                // The file is ours under the lock, so the line goes in two pieces and costs no string of its own.
-                _file.Write(line.Prefix);
-                _file.WriteLine(line.Text);
+                try
+                {
+                    // The file is ours under the lock, so the line goes in two pieces and costs no string of its own.
+                    _file.Write(line.Prefix);
+                    _file.WriteLine(line.Text);
+                }
+                catch (IOException e)
+                {
+                    DropFile($"cannot be written ({e.Message})");
+                }
             }
         }
         Logged?.Invoke(line);
@@ -65,7 +97,45 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        lock (_gate)
+        {
+            CloseFile();
+        }
+    }
+
+    private static StreamWriter Writer(Stream stream) => new(stream) { AutoFlush = true };
+
+    /// <summary>Moves the last run's log aside, over the one before it; without it the new run simply starts the file.</summary>
+    private static void KeepAsPrevious(string filePath)
+    {
+        if (File.Exists(filePath))
+        {
+            string previous = Path.Combine(Path.GetDirectoryName(filePath) ?? "", PreviousFileName);
+            File.Move(filePath, previous, overwrite: true);
+        }
+    }
+
+    // Told on the console whatever the console setting: it is the one place the news can still go.
+    private void DropFile(string why)
+    {
+        CloseFile();
+        _fileDropped = true;
+        var line = new LogLine(LogLevel.Warning, $"log file {_fileName} {why}; logging to the console only");
+        _captured?.Add(line);
+        Console.Error.WriteLine(line.ToString());
+    }
+
+    private void CloseFile()
+    {
+        StreamWriter? file = _file;
         _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written when the file failed cannot be written on closing it either.
+        }
     }
 }

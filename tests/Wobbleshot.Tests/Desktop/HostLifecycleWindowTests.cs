@@ -1,0 +1,78 @@
+using Wobbleshot.Desktop.Host;
+using Wobbleshot.Desktop.Showcase;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Desktop;
+
+/// <summary>The host's own start and stop under Xvfb: the window's size, one game per data folder, the quit signals.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class HostLifecycleWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-host-").FullName;
+
+    [WindowFact]
+    public void AWindowBiggerThanTheMonitorIsClampedToItAndSaysSo()
+    {
+        // The Xvfb screen is 1280x1400.
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--windowed", "16384x300", "--bench-frames", "1",
+            "--data-dir", _dir);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("W window size 16384x300 does not fit the 1280x1400 monitor; opening at 1280x300", r.Stderr);
+        Assert.Contains("frame time over 1 frames at 1280x300:", r.Stdout);
+    }
+
+    [WindowFact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedInOneLineAndHangupQuitsTheFirstCleanly()
+    {
+        string log = Path.Combine(_dir, "wobbleshot.log");
+        string script = $"""
+            dotnet "$1" --data-dir "{_dir}" & app=$!
+            for i in $(seq 200); do grep -q "scene loaded: {GameScenes.MainMenu}" "{log}" 2>/dev/null && break; sleep 0.1; done
+            dotnet "$1" --data-dir "{_dir}" 2> "{_dir}/second.err"; echo "second exit $?"
+            kill -HUP $app; wait $app; echo "first exit $?"
+            """;
+        HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("second exit 1", r.Stdout);
+        string refusal = Assert.Single(File.ReadAllLines(Path.Combine(_dir, "second.err")));
+        Assert.Equal($"wobbleshot: another Wobbleshot is already running with the data folder {_dir}; quit it first, or start this one with --data-dir DIR", refusal);
+        Assert.Contains("first exit 0", r.Stdout);
+        // The first game's log is whole and the second never touched it.
+        string first = File.ReadAllText(log);
+        Assert.Contains($"scene loaded: {GameScenes.MainMenu}", first);
+        Assert.Contains("Wobbleshot stopped after", first);
+        Assert.False(File.Exists(Path.Combine(_dir, Logger.PreviousFileName)));
+        Assert.True(File.Exists(Path.Combine(_dir, InstanceLock.FileName)));
+    }
+
+    [FullDiskWindowFact]
+    public void OnAFullDiskTheGameLogsToTheConsolePlaysOnAndQuitsCleanly()
+    {
+        // A 64 KB disk with its last page free: the log's first lines fit, the rest of the run and every save do not.
+        string disk = Directory.CreateDirectory(Path.Combine(_dir, "disk")).FullName;
+        HostProcess.Result mount = HostProcess.Run("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", disk], null);
+        Assert.True(mount.ExitCode == 0, $"cannot mount a tmpfs: {mount}");
+        try
+        {
+            File.WriteAllBytes(Path.Combine(disk, "filler"), new byte[60 * 1024]);
+
+            // Long enough to be in the first duel when it quits.
+            HostProcess.Result r = HostProcess.RunUnderXvfb("--autoplay", "--fast", "--frames", "500", "--seed", "3", "--data-dir", disk);
+
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Contains($"scene loaded: {GameScenes.GamePlayPVP}", r.Stdout);
+            Assert.Contains("Wobbleshot stopped after 500 frames", r.Stdout);
+            Assert.Single(r.Stderr.Split('\n'), l => l.StartsWith($"W log file {disk}/wobbleshot.log cannot be written", StringComparison.Ordinal));
+            Assert.DoesNotContain("Unhandled exception", r.Stderr);
+            Assert.Contains("I Wobbleshot starting", File.ReadAllText(Path.Combine(disk, "wobbleshot.log")));
+        }
+        finally
+        {
+            HostProcess.Run("umount", [disk], null);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
