@@ -12,22 +12,37 @@ public sealed class GamePlayTests
     {
         using HeadlessRunner run = DuelRun.Start();
         DuelRun.StartFighting(run, handRules: true);
-        int before = DuelRun.Play.JumpOrders;
+        JumpInPlace(DuelRun.Play);
         DuelRun.Play.ApplyRules(distance);
-        Assert.Equal(jumps, DuelRun.Play.JumpOrders - before);
+        Assert.Equal(jumps, Jumping(DuelRun.Play));
     }
 
     [Theory]
-    [InlineData(1.2f, 0)]
-    [InlineData(1.19f, 1)]
-    public void Only_fighters_closer_than_1_2_are_pushed_apart_even_in_the_first_second_and_a_half(float distance, int slides)
+    [InlineData(1.2f, false)]
+    [InlineData(1.19f, true)]
+    public void Only_fighters_closer_than_1_2_are_pushed_apart_even_in_the_first_second_and_a_half(float distance, bool pushed)
     {
         using HeadlessRunner run = DuelRun.Start();
         DuelRun.Press(run);
         DuelRun.Play.Enabled = false;
-        int before = DuelRun.Play.SlideOrders;
+        Player p1 = DuelRun.Play.Player1!;
+        Player p2 = DuelRun.Play.Player2!;
+        (float x1, float x2) = (p1.body.Node.Position.X, p2.body.Node.Position.X);
         DuelRun.Play.ApplyRules(distance);
-        Assert.Equal(slides, DuelRun.Play.SlideOrders - before);
+        run.Step(10);
+        // Player 1 stands on the left: each is pushed outwards, away from the other.
+        float[] backed = [x1 - p1.body.Node.Position.X, p2.body.Node.Position.X - x2];
+        foreach (float b in backed)
+        {
+            if (pushed)
+            {
+                Assert.True(b > SlideBackDistance, $"backed off by only {b:F3}");
+            }
+            else
+            {
+                Assert.InRange(b, -SlideBackDistance / 2f, SlideBackDistance / 2f);
+            }
+        }
     }
 
     [Fact]
@@ -35,40 +50,61 @@ public sealed class GamePlayTests
     {
         using HeadlessRunner run = DuelRun.Start();
         DuelRun.Press(run);
-        DuelRun.Play.Enabled = false;
-        DuelRun.Play.ApplyRules(10f);
+        GamePlay play = DuelRun.Play;
+        play.Enabled = false;
+        JumpInPlace(play);
+        play.ApplyRules(10f);
+        Assert.Equal(0, Jumping(play));
         run.StepSeconds(1.4f);
-        DuelRun.Play.ApplyRules(10f);
-        Assert.Equal(0, DuelRun.Play.JumpOrders);
-        Assert.False(DuelRun.Play.CanJump);
+        play.ApplyRules(10f);
+        Assert.Equal(0, Jumping(play));
+        Assert.False(play.CanJump);
         run.StepSeconds(0.2f);
-        Assert.True(DuelRun.Play.CanJump);
-        int start = DuelRun.Play.JumpOrders;
-        DuelRun.Play.ApplyRules(10f);
-        Assert.True(DuelRun.Play.IsJumpCoolingDown);
+        Assert.True(play.CanJump);
+        play.ApplyRules(10f);
+        Assert.Equal(1, Jumping(play));
         run.StepSeconds(0.9f);
-        DuelRun.Play.ApplyRules(10f);
-        Assert.Equal(start + 1, DuelRun.Play.JumpOrders);
+        Assert.Equal(0, Jumping(play));
+        play.ApplyRules(10f);
+        Assert.Equal(0, Jumping(play));
         run.StepSeconds(0.15f);
-        DuelRun.Play.ApplyRules(10f);
-        Assert.Equal(start + 2, DuelRun.Play.JumpOrders);
+        play.ApplyRules(10f);
+        Assert.Equal(1, Jumping(play));
     }
 
     [Fact]
-    public void When_both_die_in_one_step_player_1_wins_and_the_refused_jump_still_cools_down()
+    public void A_jump_the_chosen_fighter_refuses_still_starts_the_cooldown()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.StartFighting(run, handRules: true);
+        GamePlay play = DuelRun.Play;
+        JumpInPlace(play);
+        // Both already in a jump: whichever is chosen refuses the order.
+        play.Player1!.Jump();
+        play.Player2!.Jump();
+        play.ApplyRules(10f);
+        run.Step();
+        Assert.Equal(0, Jumping(play));
+        play.ApplyRules(10f);
+        Assert.Equal(0, Jumping(play));
+        run.StepSeconds(1.05f);
+        play.ApplyRules(10f);
+        Assert.Equal(1, Jumping(play));
+    }
+
+    [Fact]
+    public void When_both_die_in_one_step_player_1_wins()
     {
         using HeadlessRunner run = DuelRun.Start();
         DuelRun.StartFighting(run, handRules: true);
         GamePlay play = DuelRun.Play;
         play.Player1!.IsDead = true;
         play.Player2!.IsDead = true;
-        int jumps = play.JumpOrders;
         play.ApplyRules(8f);
-        Assert.Equal(jumps + 1, play.JumpOrders);
-        Assert.True(play.IsJumpCoolingDown);
         Assert.True(play.IsBattleEnded);
         Assert.True(GameProgress.isP1Win);
         Assert.True(play.Player1.IsWin);
+        Assert.False(play.Player2.IsWin);
     }
 
     [Fact]
@@ -233,4 +269,23 @@ public sealed class GamePlayTests
         Assert.False(GameProgress.haveMinigun);
         Assert.IsNotType<Minigun>(p1.weapon);
     }
+
+    // Ten frames after a slide order each fighter has backed off at least this far.
+    private const float SlideBackDistance = 0.03f;
+
+    /// <summary>
+    /// Takes the push out of both fighters' jumps: a jump they accept then shows as <see cref="Player.IsJump"/>
+    /// until their next step, and they stay on the ground ready for the next order.
+    /// </summary>
+    private static void JumpInPlace(GamePlay play)
+    {
+        foreach (Player p in new[] { play.Player1!, play.Player2! })
+        {
+            Assert.True(p.IsGround && !p.IsJump, p.Name);
+            p.JumpForceUp = 0f;
+            p.JumpForceForward = 0f;
+        }
+    }
+
+    private static int Jumping(GamePlay play) => new[] { play.Player1!, play.Player2! }.Count(p => p.IsJump);
 }

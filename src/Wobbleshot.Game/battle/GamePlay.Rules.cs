@@ -1,0 +1,100 @@
+using brunx.adz;
+
+public sealed partial class GamePlay
+{
+    protected override void OnPhysicsStep()
+    {
+        if (_p1 is null || _p2 is null)
+        {
+            return;
+        }
+        ApplyRules(Vector3.Distance(_p1.body.Node.Position, _p2.body.Node.Position));
+    }
+
+    /// <summary>The duel's rules for one physics step, with the fighters <paramref name="d"/> apart.</summary>
+    internal void ApplyRules(float d)
+    {
+        if (!IsGameStart || _isBattleEnded || _p1 is null || _p2 is null)
+        {
+            return;
+        }
+        if (d > DoJumpOnDistance)
+        {
+            if (CanJump && _jumpable)
+            {
+                if (Random.Value > 0.5f)
+                {
+                    _p1.Jump();
+                }
+                else
+                {
+                    _p2.Jump();
+                }
+                StartSequence(JumpCooldown());
+            }
+        }
+        else if (d < SlideOutOnDistance && IsSlideOut)
+        {
+            _p1.SlideBack();
+            _p2.SlideBack();
+        }
+        if (_p2.IsDead)
+        {
+            _p1.Win();
+        }
+        else if (_p1.IsDead)
+        {
+            _p2.Win();
+        }
+        else
+        {
+            return;
+        }
+        _isBattleEnded = true;
+        StartSequence(OnBattleEnded());
+    }
+
+    private IEnumerator<Wait> JumpCooldown()
+    {
+        _jumpable = false;
+        yield return Wait.ForSeconds(DoJumpCoolDown);
+        _jumpable = true;
+    }
+
+    /// <summary>Decides the duel without a death; the winner celebrates as after a kill.</summary>
+    public void _battleEnd(bool p1Win)
+    {
+        if (_isBattleEnded || _p1 is null || _p2 is null)
+        {
+            return;
+        }
+        (p1Win ? _p2 : _p1).IsDead = true;
+        (p1Win ? _p1 : _p2).Win();
+        _isBattleEnded = true;
+        StartSequence(OnBattleEnded());
+    }
+
+    private IEnumerator<Wait> OnBattleEnded()
+    {
+        GameProgress.isP1Win = _p2!.IsDead;
+        _gameCamera?.PlayEndCamera();
+        GameUI.Instance?.ShowResultTextImage(GameProgress.isP1Win);
+        GameProgress.playerHPRemain = _p1!.hpRemain;
+        if (GameProgress.isP1Win)
+        {
+            _rainbowEffect?.SetActive(true);
+        }
+        yield return Wait.ForSeconds(1.5f);
+        FindFirst<LevelMapManager>()?.ShowEndBattleState();
+        yield return Wait.ForSeconds(1.5f);
+        if (GameProgress.isP1Win)
+        {
+            bool bonus = FreeOffer || Adz.Instance is not null;
+            GameUI.Instance?.ShowGetCoinScreen(DuelRules.BattleCoins, bonus, OnGetBonusCoin, OnGetCoin);
+        }
+        else
+        {
+            GameUI.Instance?.ShowRetry();
+        }
+    }
+}
