@@ -126,8 +126,9 @@ public sealed class SkillShotAutoplay : AutoplayScript
         }
         if (scenes.FindFirst<BallHoop>() is { } hoop)
         {
-            target = hoop.Node.Position + new Vector3(0f, HoopDrop, 0f);
-            lob = true;
+            // A hoop above the hand needs the high arc, aimed over the rim to drop in; one below is thrown straight in.
+            lob = SkillShot.Instance?.player is not { } thrower || hoop.Node.Position.Y > thrower.weaponArm.Position.Y;
+            target = hoop.Node.Position + (lob ? new Vector3(0f, HoopDrop, 0f) : Vector3.Zero);
             return true;
         }
         if (scenes.FindFirst<CrossbowTarget>() is { } board)

@@ -96,12 +96,18 @@ public sealed class ObjectCar : Component, ITarget
         _destroyEffect?.SetActive(true);
     }
 
-    // The level has no ending of its own for this, so the manager finishes it with the points gathered so far.
+    // The level has no ending of its own for this: it stops at once, so nothing is shot or counted while the
+    // fighter goes down, and the manager finishes it with the points gathered so far.
     private IEnumerator<Wait> RunOver()
     {
         yield return Wait.Frame;
-        SkillShot.Instance?.player?.GotDamage(RunOverDamage);
+        SkillShot? level = SkillShot.Instance;
+        level?.player?.GotDamage(RunOverDamage);
+        if (level is null || !level.Halt())
+        {
+            yield break;
+        }
         SkillShotManager? manager = SkillShotManager.instance;
-        manager?.CallLater(FinishDelay, () => manager.Finish(SkillShot.Instance?.score ?? 0));
+        manager?.CallLater(FinishDelay, () => manager.Finish(level.score));
     }
 }

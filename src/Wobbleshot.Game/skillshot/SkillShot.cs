@@ -99,6 +99,10 @@ public sealed class SkillShot : Component
 
     public void OnTargetHitScore(int getScore)
     {
+        if (_ended)
+        {
+            return;
+        }
         score += getScore;
         _destroyCount++;
         onScoring?.Invoke(score);
@@ -111,6 +115,10 @@ public sealed class SkillShot : Component
 
     public void OnGetScore(int getScore)
     {
+        if (_ended)
+        {
+            return;
+        }
         score += getScore;
         onScoring?.Invoke(score);
         if (neededScore > 0)
@@ -125,17 +133,30 @@ public sealed class SkillShot : Component
 
     public void Ended()
     {
-        if (_ended)
+        if (!Halt())
         {
             return;
+        }
+        score = FinalScore();
+        SkillShotManager.instance?.Finish(score);
+    }
+
+    /// <summary>
+    /// Stops play for good: the fighter can no longer shoot and nothing counts any more (a late hit, a ball still
+    /// falling through the hoop). False when the level had already ended.
+    /// </summary>
+    public bool Halt()
+    {
+        if (_ended)
+        {
+            return false;
         }
         if (player is not null)
         {
             player.shootable = false;
         }
         _ended = true;
-        score = FinalScore();
-        SkillShotManager.instance?.Finish(score);
+        return true;
     }
 
     /// <summary>The score the level ends with, formed by its <see cref="scoreFrom"/>.</summary>
@@ -186,10 +207,20 @@ public sealed class SkillShot : Component
         }
     }
 
-    private void OnWeaponShot() => onWeaponShot?.Invoke(weapon?.totalShot ?? 0);
+    private void OnWeaponShot()
+    {
+        if (!_ended)
+        {
+            onWeaponShot?.Invoke(weapon?.totalShot ?? 0);
+        }
+    }
 
     private void OnObjectDestroyed()
     {
+        if (_ended)
+        {
+            return;
+        }
         _destroyCount++;
         onObjectHit?.Invoke(_destroyCount);
         if (_destroyCount == neededTargets)

@@ -6,11 +6,16 @@ public sealed class SkillShotFighterSpot : Component
 {
     public Player? pf_player;
 
+    /// <summary>The steepest the level lets the fighter's arm rise (-90 is straight up).</summary>
+    public float AimMin = -90f;
+
     protected override void OnCreate()
     {
         if (pf_player is not null)
         {
-            Copy(pf_player, Node).SceneObject.SetActive(true);
+            Player fighter = Copy(pf_player, Node);
+            fighter.AimMin = AimMin;
+            fighter.SceneObject.SetActive(true);
         }
     }
 }

@@ -9,6 +9,8 @@ using Score = SkillShot.ScoreType;
 /// </summary>
 internal static class SkillShotLevelBook
 {
+    private const float HoopStandHeight = 2.2f;
+
     public static SceneObject[] All(Runtime runtime) =>
     [
         BottleFence(runtime), CanJuggle(runtime), ApplePicking(runtime), Bullseye(runtime), BottleToss(runtime),
@@ -134,8 +136,11 @@ internal static class SkillShotLevelBook
         var kit = new SkillShotLevelKit(runtime, "SkillShot_7_HoopShot");
         SkillShotYard.Court(kit);
         kit.Objective("Lob 3 knives down\nthrough the hoop!", Score.ShotCount, Panel.Score, Panel.ShotCount, neededShots: 4, neededScore: 3);
-        kit.Fighter(KnivesWeapon.Get(runtime), new Vector3(0f, 2.8f, 4.6f));
-        SkillShotProps.Hoop(kit, new Vector3(0f, 2.5f, 4.8f));
+        // The fighter throws down from a stand and its arm stops well short of straight up: a knife thrown steeply
+        // upwards comes down on the thrower's own head.
+        kit.Fighter(KnivesWeapon.Get(runtime), new Vector3(0f, 3.2f, 4.6f), standHeight: HoopStandHeight, highestAim: -35f);
+        kit.Ground(new Vector3(0f, HoopStandHeight * 0.5f, 0f), new Vector3(1.3f, HoopStandHeight, 1.3f), Color.FromHex("#E08A4A"), Purple);
+        SkillShotProps.Hoop(kit, new Vector3(0f, 0.9f, 2.9f));
         return Done(kit);
     }
 

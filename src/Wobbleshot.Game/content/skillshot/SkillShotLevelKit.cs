@@ -45,17 +45,23 @@ internal sealed class SkillShotLevelKit
         Level.neededScore = neededScore;
     }
 
-    /// <summary>The fighter's spot, facing down the yard, and what it aims at first.</summary>
-    public void Fighter(Weapon weapon, Vector3 aimAt)
+    /// <summary>
+    /// The fighter's spot, facing down the yard, <paramref name="standHeight"/> above the ground, and what it aims
+    /// at first; <paramref name="highestAim"/> is the steepest the arm may rise (-90 straight up).
+    /// </summary>
+    public void Fighter(Weapon weapon, Vector3 aimAt, float standHeight = 0f, float highestAim = -90f)
     {
         Level.weapon = weapon;
         SceneObject spot = Root.AddChild("FighterSpot");
-        spot.AddComponent<SkillShotFighterSpot>().pf_player = FighterTemplate.Get(Runtime);
+        spot.Node.LocalPosition = new Vector3(0f, standHeight, 0f);
+        SkillShotFighterSpot fighter = spot.AddComponent<SkillShotFighterSpot>();
+        fighter.pf_player = FighterTemplate.Get(Runtime);
+        fighter.AimMin = highestAim;
         SceneObject aim = Root.AddChild("AimPoint");
         aim.Node.LocalPosition = aimAt;
         aim.AddComponent<AimTarget>();
         Level.aimTarget = aim;
-        Add(Props, Meshes.Cylinder(0.55f, 0.06f), new Vector3(0f, 0.03f, 0f), tint: SkillShotPalette.FighterPad);
+        Add(Props, Meshes.Cylinder(0.55f, 0.06f), new Vector3(0f, standHeight + 0.03f, 0f), tint: SkillShotPalette.FighterPad);
     }
 
     /// <summary>A slab to stand or land on: drawn with a top of <paramref name="top"/> over <paramref name="body"/>, collidable.</summary>

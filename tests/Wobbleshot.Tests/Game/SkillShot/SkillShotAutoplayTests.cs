@@ -16,7 +16,7 @@ public sealed class SkillShotAutoplayTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    public void Autoplay_clears_each_level_with_at_least_one_star(int number)
+    public void Autoplay_clears_each_level_with_at_least_one_star_and_never_wounds_its_own_fighter(int number)
     {
         using HeadlessRunner run = GameRun.Start(seed: 3);
         run.Runtime.InputSource = new Autoplayer(run.Runtime);
@@ -32,5 +32,8 @@ public sealed class SkillShotAutoplayTests
 
         Assert.True(level._ended);
         Assert.InRange(SkillShotManager.GetScore(number), SkillShotManager.SuccessScore, 500);
+        // Nothing but the level's own projectiles flies here, so any wound is one of the fighter's own shots.
+        Assert.DoesNotContain(run.Log, l => l.Text.Contains(" shot ", StringComparison.Ordinal) && l.Text.StartsWith(level.player!.Name, StringComparison.Ordinal));
+        Assert.Equal(global::SkillShot.FighterHitPoints, level.player!.hpRemain);
     }
 }

@@ -126,6 +126,44 @@ public sealed class SkillShotScoringTests
         Assert.True(rig.Run.Logged("3/2"));
     }
 
+    // Every way a level counts, arriving after it has ended: a late bolt, a ball still dropping through the
+    // hoop, a bottle that breaks, a shot already on its way.
+    [Theory]
+    [InlineData("hit")]
+    [InlineData("points")]
+    [InlineData("destroyed")]
+    [InlineData("shot")]
+    public void Once_a_level_has_ended_its_score_counters_and_result_stay_as_they_were(string late)
+    {
+        using var rig = new SkillShotRig((rig, _, level) =>
+        {
+            level.scoreFrom = Score.Scoring;
+            level.neededScore = 3;
+            level.weapon = rig.LiveWeapon();
+        });
+        var seen = new List<string>();
+        rig.Level.onScoring += v => seen.Add("score " + v);
+        rig.Level.onObjectHit += v => seen.Add("hits " + v);
+        rig.Level.onWeaponShot += v => seen.Add("shots " + v);
+        rig.Level.OnGetScore(3);
+        Assert.True(rig.Level._ended);
+        seen.Clear();
+
+        switch (late)
+        {
+            case "hit": rig.Level.OnTargetHitScore(100); break;
+            case "points": rig.Level.OnGetScore(1); break;
+            case "destroyed": rig.Runtime.CreateObject("Bottle").AddComponent<DestroyableObject>().OnDamage(10f, Vector3.UnitZ, Vector3.Zero); break;
+            default: rig.Level.weapon!.Shoot(); break;
+        }
+        rig.Run.Step();
+
+        Assert.Empty(seen);
+        Assert.Equal(3, rig.Level.score);
+        Assert.Equal(0, rig.Level._destroyCount);
+        Assert.Equal(3, rig.StoredScore);
+    }
+
     [Fact]
     public void The_best_score_is_kept_under_its_level_key_and_a_lower_replay_leaves_it()
     {

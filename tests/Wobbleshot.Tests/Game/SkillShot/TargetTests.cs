@@ -222,6 +222,10 @@ public sealed class TargetTests
         rig.Run.Step();
         Assert.False(barrier.IsAlive);
         Assert.True(rig.Run.Logged("trigger Barrier"));
+        // Run over is the end: the second before the result counts nothing more.
+        Assert.True(rig.Level._ended);
+        rig.Level.OnTargetHitScore(50);
+        Assert.Equal(0, rig.Level._destroyCount);
         rig.Run.StepSeconds(0.9f);
         Assert.Equal(0, rig.StoredScore);
         rig.Run.StepSeconds(0.2f);
