@@ -77,6 +77,8 @@ public sealed partial class GamePlay
     private IEnumerator<Wait> OnBattleEnded()
     {
         GameProgress.isP1Win = _p2!.IsDead;
+        GameUI.Instance?.HideForEndShot();
+        GetComponent<KillBeat>()?.Play();
         _gameCamera?.PlayEndCamera();
         GameUI.Instance?.ShowResultTextImage(GameProgress.isP1Win);
         GameProgress.playerHPRemain = _p1!.hpRemain;

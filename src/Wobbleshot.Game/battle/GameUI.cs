@@ -17,6 +17,7 @@ public sealed class GameUI : Component
     public RetryScreen? _retryScreen;
     public UIText? _hintText;
     public SceneObject? pf_getCoinScreen;
+    public SlowmoSwitch? _slowmoSwitch;
 
     private Dictionary<int, PlayerStateDisp>? _playerStatDisps;
 
@@ -63,6 +64,21 @@ public sealed class GameUI : Component
     public void ShowStateDisp(int player) => (player == 1 ? P1StateDisp : P2StateDisp)?.SceneObject.SetActive(true);
 
     public void HideStateDisp(int player) => (player == 1 ? P1StateDisp : P2StateDisp)?.SceneObject.SetActive(false);
+
+    /// <summary>
+    /// Clears the floating bars and the slow-motion switch off the end shot, which frames one fighter close up
+    /// under the result; the switch goes back to normal speed, as a hidden switch could not be turned off.
+    /// </summary>
+    public void HideForEndShot()
+    {
+        HideStateDisp(1);
+        HideStateDisp(2);
+        if (_slowmoSwitch is not null)
+        {
+            _slowmoSwitch.TurnOff();
+            _slowmoSwitch.SceneObject.SetActive(false);
+        }
+    }
 
     public void ShowResultTextImage(bool isWin)
     {

@@ -18,6 +18,15 @@ public sealed class SlowmoSwitch : Component
 
     protected override void OnDisabled() => GetComponent<UIButton>()?.OnClick.RemoveListener(Toggle);
 
+    /// <summary>Back to normal speed, for when the switch leaves the screen.</summary>
+    public void TurnOff()
+    {
+        if (IsOn)
+        {
+            Toggle();
+        }
+    }
+
     public void Toggle()
     {
         // The quit pop-up owns the time scale while it is open.

@@ -12,6 +12,9 @@ public sealed class GameCamera : Component
     public VirtualCamera? _cameraP1;
     public VirtualCamera? _cameraP2;
     public PlayerCameraPoint? pf_playerCameraPoint;
+    /// <summary>Noise gain the loser's close camera starts the end shot with, easing to none: the kill's kick.</summary>
+    public float EndKickAmplitude = 3f;
+    public float EndKickSeconds = 0.45f;
     private SceneObject? _activeTimeline;
     private List<PlayerCameraPoint>? _camPoints;
 
@@ -108,8 +111,22 @@ public sealed class GameCamera : Component
     {
         cam1.SetActive(true);
         cam2.SetActive(false);
+        if (cam1.GetComponent<VirtualCamera>()?.Noise is { } noise)
+        {
+            StartSequence(Kick(noise));
+        }
         yield return Wait.ForSeconds(1.5f);
         cam1.SetActive(false);
         cam2.SetActive(true);
+    }
+
+    private IEnumerator<Wait> Kick(NoiseStage noise)
+    {
+        for (float t = 0f; t < EndKickSeconds; t += Time.DeltaTime)
+        {
+            noise.AmplitudeGain = EndKickAmplitude * (1f - t / EndKickSeconds);
+            yield return Wait.Frame;
+        }
+        noise.AmplitudeGain = 0f;
     }
 }

@@ -132,6 +132,11 @@ public sealed partial class Player
             SplatterEffect splatter = Copy(_splatterEffect!, character!.Position + Vector3.UnitY, Quaternion.Identity);
             splatter.SetColor(CharacterMaterial.GetColor("_BaseColor"));
         }
+        else if (_fallSplashEffect is not null)
+        {
+            SplatterEffect splash = Copy(_fallSplashEffect, character!.Position, Quaternion.Identity);
+            splash.SetColor(CharacterMaterial.GetColor("_BaseColor"));
+        }
         DropWeapon();
         if (_wpFixedJoint is not null)
         {

@@ -45,6 +45,8 @@ public sealed partial class Player : Component, ITarget
     public float JumpForceForward;
     internal AudioClip? _soundOnDamage;
     internal SplatterEffect? _splatterEffect;
+    /// <summary>Spawned where a fighter falls off the stage, which otherwise leaves nothing to see.</summary>
+    internal SplatterEffect? _fallSplashEffect;
     public float SlideOutForce = 4f;
     public float hpRemain = 100f;
     public bool IsDead;

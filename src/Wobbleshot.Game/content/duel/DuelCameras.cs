@@ -21,6 +21,8 @@ internal static class DuelCameras
         GameCamera camera = rig.AddComponent<GameCamera>();
         camera._targetGroup = rig.AddChild("TargetGroup").AddComponent<TargetGroup>();
         camera.pf_playerCameraPoint = FollowPoint(runtime);
+        camera.EndKickAmplitude = EndKickAmplitude;
+        camera.EndKickSeconds = EndKickSeconds;
         camera._intros = Intros.Select(move => Intro(rig, move)).ToArray();
         Node group = camera._targetGroup.Node;
         camera._battleCams = BattleViews.Select(view => Battle(rig, view, group)).ToArray();
@@ -84,6 +86,7 @@ internal static class DuelCameras
         vcam.Body.Damping = CloseFollowDamping;
         vcam.Aim.Damping = CloseAimDamping;
         vcam.Noise = new NoiseStage { AmplitudeGain = 0f };
+        obj.AddComponent<VCamLookAbove>().Height = CloseLookAbove;
         VCamFollowPlayerLimit limit = obj.AddComponent<VCamFollowPlayerLimit>();
         limit.m_MaxAngleX = CloseMaxTilt;
         return vcam;

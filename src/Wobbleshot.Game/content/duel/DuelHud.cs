@@ -23,7 +23,7 @@ internal static class DuelHud
         BuildKillCounter(canvas);
         ui._hintText = BuildHint(canvas);
         (ui._resultTextImage, ui._winSprite, ui._loseSprite) = BuildResultTitle(canvas);
-        BuildSlowmoSwitch(canvas);
+        ui._slowmoSwitch = BuildSlowmoSwitch(canvas);
         return ui;
     }
 
@@ -89,7 +89,8 @@ internal static class DuelHud
     private static (UIImage Title, Picture Win, Picture Lose) BuildResultTitle(Canvas canvas)
     {
         UIImage title = UIFactory.Image(canvas, "ResultTitle", Picture.Star, new Vector2(150f, 150f), UITheme.Gold);
-        UIFactory.Rect(title).Place(Anchors.Center, new Vector2(0f, -190f), new Vector2(150f, 150f));
+        // High on the screen: the end shot frames the winner below the middle, so the stamp never covers it.
+        UIFactory.Rect(title).Place(Anchors.Center, new Vector2(0f, 250f), new Vector2(150f, 150f));
         UIImage ribbon = UIFactory.Panel(title, "Ribbon", UITheme.Panel, 30f);
         UIFactory.Rect(ribbon).Place(Anchors.Bottom, new Vector2(0f, -70f), new Vector2(440f, 96f));
         UIText words = UIFactory.Label(ribbon, "Words", "VICTORY!", 64f, UITheme.Gold);
@@ -101,7 +102,7 @@ internal static class DuelHud
         return (title, Picture.Star, Picture.Cross);
     }
 
-    private static void BuildSlowmoSwitch(Canvas canvas)
+    private static SlowmoSwitch BuildSlowmoSwitch(Canvas canvas)
     {
         UIButton button = UIFactory.Button(canvas, "SlowmoToggle", "SLOW-MO", UITheme.Secondary, size: new Vector2(190f, 76f));
         // Clear of the banner strip that runs along the bottom edge.
@@ -113,5 +114,6 @@ internal static class DuelHud
         toggle._label = button.Node.Find("Label")?.SceneObject.GetComponent<UIText>();
         toggle._offColor = UITheme.Secondary;
         toggle._onColor = UITheme.Purple;
+        return toggle;
     }
 }

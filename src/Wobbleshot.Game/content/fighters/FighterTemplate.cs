@@ -67,6 +67,7 @@ public static class FighterTemplate
 
         player._soundOnDamage = FighterSounds.Damage();
         player._splatterEffect = SplatterTemplate.Get(runtime);
+        player._fallSplashEffect = SplatterTemplate.FallSplash(runtime);
         Tuning.ApplyTo(player);
         return player;
     }

@@ -1,12 +1,26 @@
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 
-/// <summary>The jelly burst a fighter leaves when a hit kills it: glossy blobs that splash onto the stage.</summary>
+/// <summary>
+/// The jelly a fighter leaves when it dies: a hit bursts it into a spray and many droplets of mixed size that land
+/// as stains; a fall leaves a puff of its colour where it went over the edge.
+/// </summary>
 public static class SplatterTemplate
 {
     public const string Key = "pf_splatter";
+    public const string FallKey = "pf_fallSplash";
 
-    private static readonly PhysicsMaterial Rubbery = new() { Bounce = 0.45f, Friction = 0.8f };
+    // Burst of a hit kill: enough droplets of mixed size that the stage reads as splashed.
+    private const int Droplets = 36;
+    private const float DropletMinScale = 0.08f;
+    private const float DropletMaxScale = 0.34f;
+    private const float DropletMinSpeed = 1.5f;
+    private const float DropletMaxSpeed = 4f;
+    private const int SprayParticles = 70;
+    private const int FallPuffParticles = 60;
+    private const int FallDroplets = 10;
+
+    private static readonly PhysicsMaterial Rubbery = new() { Bounce = 0.2f, Friction = 0.9f };
 
     public static SplatterEffect Get(Runtime runtime)
     {
@@ -14,58 +28,84 @@ public static class SplatterTemplate
         return runtime.Templates.Get(Key, Build);
     }
 
+    public static SplatterEffect FallSplash(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Templates.Get(FallKey, BuildFallSplash);
+    }
+
     private static SplatterEffect Build(Runtime runtime)
     {
         FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
         SceneObject root = runtime.CreateTemplate("PF_Splatter");
-        AddPop(root);
+        AddSpray(root, SprayParticles, radius: 0.35f, speed: (2f, 6f), size: (0.06f, 0.22f), sizeAtEnd: 0.6f, gravity: 1.2f, life: (0.45f, 1.1f));
         SplatterEffect effect = root.AddComponent<SplatterEffect>();
-        effect._droplet = BuildDroplet(runtime);
-        effect._amount = 14;
-        effect._minScale = 0.1f;
-        effect._maxScale = 0.32f;
-        effect._minForce = 2.5f;
-        effect._maxForce = 5.5f;
+        effect._droplet = Droplet(runtime);
+        effect._amount = Droplets;
+        effect._minScale = DropletMinScale;
+        effect._maxScale = DropletMaxScale;
+        effect._minForce = DropletMinSpeed;
+        effect._maxForce = DropletMaxSpeed;
         return effect;
     }
 
     /// <summary>
-    /// A quick glossy spray at the moment of the burst; the droplets themselves only show once they
-    /// land on something, so without it a death would read as the fighter simply vanishing.
+    /// A fall leaves no body behind, so the puff is big and slow enough to be seen from the loser's camera,
+    /// with a few droplets that stain the stage's side where they hit it.
     /// </summary>
-    private static void AddPop(SceneObject root)
+    private static SplatterEffect BuildFallSplash(Runtime runtime)
     {
-        ParticleEffect pop = root.AddChild("Pop").AddComponent<ParticleEffect>();
-        pop.Bursts = new[] { new ParticleBurst(0f, 36) };
-        pop.Duration = 0.1f;
-        pop.MaxParticles = 36;
-        pop.Shape = EmitterShape.Sphere;
-        pop.ShapeRadius = 0.35f;
-        pop.LifetimeMin = 0.35f;
-        pop.LifetimeMax = 0.7f;
-        pop.SpeedMin = 2f;
-        pop.SpeedMax = 5f;
-        pop.SizeMin = 0.08f;
-        pop.SizeMax = 0.2f;
-        pop.SizeAtEnd = 0.3f;
-        pop.GravityScale = 0.8f;
-        pop.Drag = 1.5f;
-        pop.StartColor = new Color(1f, 1f, 1f, 0.9f);
-        pop.EndColor = new Color(1f, 0.95f, 0.85f, 0f);
-        pop.SharedMaterial = new Material("Splatter Pop", Color.White)
+        FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
+        SceneObject root = runtime.CreateTemplate("PF_FallSplash");
+        AddSpray(root, FallPuffParticles, radius: 0.5f, speed: (1f, 3.5f), size: (0.18f, 0.45f), sizeAtEnd: 2.2f, gravity: -0.15f, life: (1.1f, 1.9f));
+        SplatterEffect effect = root.AddComponent<SplatterEffect>();
+        effect._droplet = Droplet(runtime);
+        effect._amount = FallDroplets;
+        effect._minScale = DropletMinScale;
+        effect._maxScale = DropletMaxScale * 0.7f;
+        effect._minForce = DropletMinSpeed;
+        effect._maxForce = DropletMaxSpeed;
+        return effect;
+    }
+
+    /// <summary>
+    /// The spray at the moment of the burst; the droplets themselves only show once they land on something, so
+    /// without it a death would read as the fighter simply vanishing. The splatter tints it in the fighter's colour.
+    /// </summary>
+    private static void AddSpray(SceneObject root, int particles, float radius, (float Min, float Max) speed,
+        (float Min, float Max) size, float sizeAtEnd, float gravity, (float Min, float Max) life)
+    {
+        ParticleEffect spray = root.AddChild("Spray").AddComponent<ParticleEffect>();
+        spray.Bursts = new[] { new ParticleBurst(0f, particles) };
+        spray.Duration = 0.1f;
+        spray.MaxParticles = particles;
+        spray.Shape = EmitterShape.Sphere;
+        spray.ShapeRadius = radius;
+        spray.LifetimeMin = life.Min;
+        spray.LifetimeMax = life.Max;
+        spray.SpeedMin = speed.Min;
+        spray.SpeedMax = speed.Max;
+        spray.SizeMin = size.Min;
+        spray.SizeMax = size.Max;
+        spray.SizeAtEnd = sizeAtEnd;
+        spray.GravityScale = gravity;
+        spray.Drag = 1.5f;
+        spray.StartColor = new Color(1f, 1f, 1f, 1f);
+        spray.EndColor = new Color(1f, 1f, 1f, 0f);
+        spray.SharedMaterial = new Material("Splatter Spray", Color.White)
         {
             Blend = BlendMode.Transparent,
             Unlit = true,
             DoubleSided = true,
             MainTexture = Textures.SoftDot(32, 0.5f),
         };
-        pop.CastShadows = false;
-        pop.EndAction = EffectEndAction.Destroy;
+        spray.CastShadows = false;
+        spray.EndAction = EffectEndAction.Destroy;
     }
 
-    private static SplatterDroplet BuildDroplet(Runtime runtime)
+    private static SplatterDroplet Droplet(Runtime runtime) => runtime.Templates.Get("PF_SplatterDroplet", static r =>
     {
-        SceneObject drop = runtime.CreateTemplate("PF_SplatterDroplet");
+        SceneObject drop = r.CreateTemplate("PF_SplatterDroplet");
         drop.Layer = FighterLayers.Droplet;
         RigidBody body = drop.AddComponent<RigidBody>();
         body.Mass = 0.1f;
@@ -76,15 +116,16 @@ public static class SplatterTemplate
 
         SceneObject rootBone = drop.AddChild("RootBone");
         SceneObject model = rootBone.AddChild("Model");
-        // Squashed a little, so a resting droplet reads as a splash and not a marble.
+        // Squashed a little, so a droplet caught in the air reads as a splash and not a marble.
         model.Node.LocalScale = new Vector3(1.15f, 0.8f, 1.15f);
         MeshRenderer blob = model.AddComponent<MeshRenderer>();
-        blob.Mesh = Meshes.Sphere(0.5f, 16, 12);
-        blob.SharedMaterial = new Material("Splatter Jelly", Color.White) { Smoothness = 0.85f };
+        blob.Mesh = Meshes.Sphere(0.5f, 12, 8);
+        blob.SharedMaterial = new Material("Splatter Jelly", Color.White) { Smoothness = 0.6f };
+        blob.CastShadows = false;
 
         SplatterDroplet droplet = drop.AddComponent<SplatterDroplet>();
         droplet._rootBone = rootBone;
         droplet._model = model;
         return droplet;
-    }
+    });
 }

@@ -23,7 +23,9 @@ public static class DuelScene
         DuelHud.Build(runtime, retry, result);
         runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>();
 
-        GamePlay play = runtime.CreateObject("GamePlay").AddComponent<GamePlay>();
+        SceneObject controller = runtime.CreateObject("GamePlay");
+        GamePlay play = controller.AddComponent<GamePlay>();
+        DuelTuning.ApplyTo(controller.AddComponent<KillBeat>());
         play.pf_player = FighterTemplate.Get(runtime);
         play.PF_AIControl = AITemplate(runtime);
         play._hasAI = true;

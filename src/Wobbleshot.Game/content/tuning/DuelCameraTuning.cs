@@ -33,8 +33,19 @@ public static class DuelCameraTuning
     /// <summary>Room kept around the fighter pair in a battle view.</summary>
     public const float BattleFramingPadding = 1.6f;
 
-    /// <summary>Where player 1's close camera sits from it; player 2's mirrors it in x.</summary>
-    public static readonly Vector3 CloseOffset = new(-2.4f, 1.3f, -5.6f);
+    /// <summary>
+    /// Where player 1's close camera sits from it; player 2's mirrors it in x. Far enough back that a splatter or a
+    /// fall's puff fits the loser's shot and a hopping winner stays clear of the result stamp above it.
+    /// </summary>
+    public static readonly Vector3 CloseOffset = new(-2.8f, 1.5f, -7f);
+
+    /// <summary>How far above its fighter a close camera aims, which puts the fighter below the result stamp.</summary>
+    public const float CloseLookAbove = 0.9f;
+
+    /// <summary>The kick of the loser's camera at the kill: noise gain at the start, easing to none over the seconds.</summary>
+    public const float EndKickAmplitude = 3f;
+
+    public const float EndKickSeconds = 0.45f;
 
     public const float CloseFieldOfView = 42f;
 

@@ -17,6 +17,17 @@ public static class DuelTuning
     /// <summary>The opponent takes a shot in about a third of its cycles (default 0.1).</summary>
     public const float AIShootChance = 0.3f;
 
+    /// <summary>The kill's slowed beat: the time scale and how long it lasts in game time.</summary>
+    public const float KillBeatTimeScale = 0.25f;
+
+    public const float KillBeatSeconds = 0.3f;
+
+    internal static void ApplyTo(KillBeat beat)
+    {
+        beat.SlowScale = KillBeatTimeScale;
+        beat.SlowSeconds = KillBeatSeconds;
+    }
+
     internal static void ApplyTo(GamePlay play)
     {
         play.DoJumpOnDistance = JumpOnDistance;

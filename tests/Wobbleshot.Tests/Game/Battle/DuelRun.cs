@@ -44,4 +44,18 @@ internal static class DuelRun
         Release(run);
         run.StepSeconds(1.6f);
     }
+
+    /// <summary>
+    /// Steps until <paramref name="seconds"/> of game time have passed (the kill's slowed beat makes that more
+    /// frames than seconds), calling <paramref name="each"/> after every frame.
+    /// </summary>
+    public static void StepGameSeconds(HeadlessRunner run, double seconds, Action? each = null)
+    {
+        double end = run.Runtime.Time.ScaledTime + seconds;
+        while (run.Runtime.Time.ScaledTime < end - 1e-6)
+        {
+            run.Step();
+            each?.Invoke();
+        }
+    }
 }

@@ -176,9 +176,9 @@ public sealed class GamePlayTests
         DuelRun.Play.Player2!.IsDead = true;
         run.Step();
         Assert.True(DuelRun.Play.IsBattleEnded);
-        run.StepSeconds(2.9f);
+        DuelRun.StepGameSeconds(run, 2.9);
         Assert.Null(run.Runtime.Scenes.FindFirst<GetCoinScreen>());
-        run.StepSeconds(0.15f);
+        DuelRun.StepGameSeconds(run, 0.15);
         GetCoinScreen screen = run.Runtime.Scenes.FindFirst<GetCoinScreen>()!;
         Assert.Equal(250, screen._baseCoins);
         Assert.Equal(freeOffer || brunx.adz.Adz.Instance is not null, screen._bonusWheel!.SceneObject.ActiveSelf);
@@ -190,10 +190,10 @@ public sealed class GamePlayTests
         using HeadlessRunner run = DuelRun.Start();
         DuelRun.StartFighting(run);
         DuelRun.Play.Player1!.IsDead = true;
-        run.StepSeconds(2.9f);
+        DuelRun.StepGameSeconds(run, 2.9);
         RetryScreen retry = run.Runtime.Scenes.FindAll<RetryScreen>(includeInactive: true).Single();
         Assert.False(retry.SceneObject.ActiveSelf);
-        run.StepSeconds(0.2f);
+        DuelRun.StepGameSeconds(run, 0.2);
         Assert.True(retry.SceneObject.ActiveSelf);
         Assert.False(GameProgress.isP1Win);
     }

@@ -9,7 +9,7 @@ public sealed class RetryScreenTests
     {
         DuelRun.StartFighting(run);
         DuelRun.Play._battleEnd(false);
-        run.StepSeconds(3.1f);
+        DuelRun.StepGameSeconds(run, 3.1);
         return run.Runtime.Scenes.FindFirst<RetryScreen>()!;
     }
 

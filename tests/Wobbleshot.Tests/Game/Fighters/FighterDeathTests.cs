@@ -43,7 +43,7 @@ public sealed class FighterDeathTests
     }
 
     [Fact]
-    public void A_fall_below_the_stage_kills_without_a_splatter()
+    public void A_fall_below_the_stage_kills_with_a_puff_of_its_colour_instead_of_a_splatter()
     {
         using FighterRig rig = FighterRig.Start();
         Player p = rig.P1;
@@ -52,7 +52,9 @@ public sealed class FighterDeathTests
         rig.Run.Step(2);
 
         Assert.True(p.IsDead);
-        Assert.Empty(rig.Runtime.Scenes.FindAll<SplatterEffect>());
+        SplatterEffect puff = Assert.Single(rig.Runtime.Scenes.FindAll<SplatterEffect>());
+        Assert.Equal(SplatterTemplate.FallSplash(rig.Runtime).Name, puff.SceneObject.Name);
+        Assert.Equal(FighterRig.P1Color, puff.Color);
         Assert.Null(p.weapon);
     }
 

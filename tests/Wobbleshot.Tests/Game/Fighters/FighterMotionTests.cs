@@ -114,6 +114,7 @@ public sealed class FighterMotionTests
         p.body.OnDamage(30f, Vector3.UnitX, p.body.Node.Position);
 
         Assert.True(rig.Run.StepUntil(() => p.IsDead, 300), $"still alive with its root at {p._root!.Position}");
-        Assert.Empty(rig.Runtime.Scenes.FindAll<SplatterEffect>());
+        SplatterEffect puff = Assert.Single(rig.Runtime.Scenes.FindAll<SplatterEffect>());
+        Assert.Equal(SplatterTemplate.FallSplash(rig.Runtime).Name, puff.SceneObject.Name);
     }
 }
