@@ -117,10 +117,12 @@ internal static class SkillShotProps
         face.Center = new Vector3(0f, 0f, -0.1f);
         RigidBody body = obj.AddComponent<RigidBody>();
         body.UseGravity = false;
-        body.Mass = 4f;
+        // Heavy enough that a bolt sticking in it only rocks it, and held to its easel by a spring.
+        body.Mass = 20f;
         body.Drag = 6f;
         // The level stands turned a quarter: the board may only be pushed back, along the world's x.
         body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY | RigidBodyConstraints.FreezePositionZ;
+        obj.AddComponent<SpringBack>();
         CrossbowTarget target = obj.AddComponent<CrossbowTarget>();
         target.arrowForce = 0.4f;
         kit.Add(position + new Vector3(0f, -1.2f, 0.35f), Meshes.Box(new Vector3(0.08f, 2.1f, 0.08f)), DarkWood, Rotations.Euler(-12f, 0f, 0f));

@@ -36,4 +36,29 @@ public sealed class SkillShotAutoplayTests
         Assert.DoesNotContain(run.Log, l => l.Text.Contains(" shot ", StringComparison.Ordinal) && l.Text.StartsWith(level.player!.Name, StringComparison.Ordinal));
         Assert.Equal(global::SkillShot.FighterHitPoints, level.player!.hpRemain);
     }
+
+    [Fact]
+    public void The_bullseye_board_rocks_under_each_bolt_and_settles_back_on_its_easel()
+    {
+        using HeadlessRunner run = GameRun.Start(seed: 3);
+        run.Runtime.InputSource = new Autoplayer(run.Runtime);
+        SkillShotManager.playLevel = 4;
+        run.Load(GameScenes.GamePlaySkillShot);
+        run.Step();
+        global::SkillShot level = global::SkillShot.Instance!;
+        CrossbowTarget board = run.Runtime.Scenes.FindFirst<CrossbowTarget>()!;
+        Vector3 easel = board.Node.Position;
+        float farthest = 0f;
+        for (int i = 0; i < 1800 && !level._ended; i++)
+        {
+            run.Step();
+            farthest = MathF.Max(farthest, Vector3.Distance(easel, board.Node.Position));
+        }
+        run.StepSeconds(1f);
+
+        Assert.True(level._ended);
+        Assert.Equal(3, level._destroyCount);
+        Assert.InRange(farthest, 0.01f, 0.25f);
+        Assert.InRange(Vector3.Distance(easel, board.Node.Position), 0f, 0.02f);
+    }
 }
