@@ -68,7 +68,7 @@ public sealed class DebugOverlay
         return
         [
             $"{(mean > 0 ? 1000 / mean : 0):F0} fps  frame {mean:F2} ms (p95 {_frame.Percentile(0.95):F2})",
-            $"update {_update.Mean:F2} ms  draw {_draw.Mean:F2} ms ({_drawCalls()} scene draws)",
+            $"update {_update.Mean:F2} ms  draw {_draw.Mean:F2} ms ({_drawCalls()} GL draw calls)",
             _physics.LastFrameMilliseconds is { } ms ? $"physics {ms:F2} ms  bodies {_physics.BodyCount}" : $"bodies {_physics.BodyCount}",
             $"objects {_runtime.Scenes.CountObjects()}  scene {_runtime.Scenes.ActiveScene.Name}",
             $"frame #{_runtime.Time.FrameCount}  time scale {_runtime.Time.TimeScale:F2}",

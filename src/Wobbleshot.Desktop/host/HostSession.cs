@@ -12,6 +12,7 @@ using Wobbleshot.Desktop.Window;
 using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.Render;
 
 namespace Wobbleshot.Desktop.Host;
 
@@ -37,6 +38,9 @@ public sealed class HostSession : IDisposable
     private bool _screenshotRequested;
     private int _sightsCaptured;
     private double _drawMs;
+    private int _glDrawCalls;
+    private FragmentCounter? _fragments;
+    private long _fragmentsLastFrame;
 
     public HostSession(Runtime runtime, HostOptions options)
     {
@@ -46,7 +50,8 @@ public sealed class HostSession : IDisposable
         _window = new GameWindow(options.Window, options.Fullscreen, _uncapped, runtime.Log);
         _fonts = new UiFonts(runtime.Log);
         _painter = new CanvasPainter(runtime, _fonts);
-        _overlay = new DebugOverlay(runtime, _fonts.Regular, PhysicsTimer.Install(runtime), () => _painter.DrawCalls);
+        GlDrawCounter.Install();
+        _overlay = new DebugOverlay(runtime, _fonts.Regular, PhysicsTimer.Install(runtime), () => _glDrawCalls);
         _audioDevice = RaylibAudioBackend.TryOpen(runtime.Log);
         if (_audioDevice is not null)
         {
@@ -73,6 +78,9 @@ public sealed class HostSession : IDisposable
         FrameTimes? bench = _options.BenchFrames > 0 ? new FrameTimes(_options.BenchFrames) : null;
         var benchUpdate = new FrameTimes(Math.Max(1, _options.BenchFrames));
         var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
+        var benchGlDraws = new DrawCallStats(_options.BenchFrames);
+        var benchFragments = new FrameTimes(Math.Max(1, _options.BenchFrames));
+        _fragments = bench is not null ? FragmentCounter.TryCreate() : null;
         int frames = 0;
         long allocatedBefore = 0;
         long last = Stopwatch.GetTimestamp();
@@ -98,6 +106,8 @@ public sealed class HostSession : IDisposable
                 bench.Add(frameMs);
                 benchUpdate.Add(updateMs);
                 benchDraw.Add(_drawMs);
+                benchGlDraws.Add(_glDrawCalls, _runtime.TryService<RenderWorld>()?.TrailRenderers.Length ?? 0);
+                benchFragments.Add(_fragmentsLastFrame);
             }
         }
         // Closing the window is a quit like any other: the game hears it and can save.
@@ -109,9 +119,14 @@ public sealed class HostSession : IDisposable
         }
         if (bench is not null)
         {
+            string draws = GlDrawCounter.Installed ? benchGlDraws.Describe() : "GL draw calls not counted";
+            string fragments = _fragments is not null
+                ? $"fragments a frame median {benchFragments.Percentile(0.5) / 1e6:F2} M, p95 {benchFragments.Percentile(0.95) / 1e6:F2} M"
+                : "fragments not counted";
             Console.WriteLine($"frame time over {bench.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
                               $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms " +
-                              $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms, {_painter.DrawCalls} scene draws, " +
+                              $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms; {draws}; {fragments}; " +
+                              $"{_painter.DrawCalls} scene meshes; " +
                               $"{(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / bench.Count:F0} bytes allocated a frame)");
         }
         _runtime.Log.Info($"Wobbleshot stopped after {frames} frames");
@@ -162,6 +177,7 @@ public sealed class HostSession : IDisposable
     private void Draw()
     {
         long start = Stopwatch.GetTimestamp();
+        _fragments?.BeginFrame();
         _painter.Prepare();
         _window.BeginCanvas();
         _painter.Paint();
@@ -181,6 +197,8 @@ public sealed class HostSession : IDisposable
             Capture(NextScreenshotInDataFolder());
         }
         _window.Present(_drawOverlay);
+        _fragmentsLastFrame = _fragments?.EndFrame() ?? 0;
+        _glDrawCalls = GlDrawCounter.TakeCount();
         _drawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
