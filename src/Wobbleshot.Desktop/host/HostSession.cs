@@ -113,9 +113,15 @@ public sealed class HostSession : IDisposable
         // Closing the window is a quit like any other: the game hears it and can save.
         _runtime.Device.Quit();
         int code = 0;
-        if (_options.ScreenshotPath is not null && !Capture(_options.ScreenshotPath))
+        if (_options.ScreenshotPath is not null)
         {
-            code = 1;
+            // The last frame went to the window; drawing the unchanged state again puts it on the canvas.
+            _painter.Prepare();
+            PaintCanvas();
+            if (!Capture(_options.ScreenshotPath))
+            {
+                code = 1;
+            }
         }
         if (bench is not null)
         {
@@ -179,27 +185,42 @@ public sealed class HostSession : IDisposable
         long start = Stopwatch.GetTimestamp();
         _fragments?.BeginFrame();
         _painter.Prepare();
-        _window.BeginCanvas();
-        _painter.Paint();
-        GameWindow.EndCanvas();
         int frame = _runtime.Time.FrameCount;
-        if (_options.ScreenshotPath is not null && _options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
+        bool everyK = _options.ScreenshotPath is not null && _options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0;
+        if (everyK || _screenshotRequested || (_options.AutoplayShotsDir is not null && _sightsToCapture.Count > 0))
         {
-            Capture(CanvasCapture.Numbered(_options.ScreenshotPath, frame));
+            // A capture is of the canvas at its own resolution: this frame is drawn there and then shown scaled.
+            PaintCanvas();
+            if (everyK)
+            {
+                Capture(CanvasCapture.Numbered(_options.ScreenshotPath!, frame));
+            }
+            while (_options.AutoplayShotsDir is { } sightsDir && _sightsToCapture.TryDequeue(out string? sight))
+            {
+                Capture(Path.Combine(sightsDir, $"{++_sightsCaptured:D2}-{sight}.png"));
+            }
+            if (_screenshotRequested)
+            {
+                _screenshotRequested = false;
+                Capture(NextScreenshotInDataFolder());
+            }
+            _window.Present(_drawOverlay);
         }
-        while (_options.AutoplayShotsDir is { } sightsDir && _sightsToCapture.TryDequeue(out string? sight))
+        else
         {
-            Capture(Path.Combine(sightsDir, $"{++_sightsCaptured:D2}-{sight}.png"));
+            _painter.Paint(_window.BeginWindowFrame());
+            _window.EndWindowFrame(_drawOverlay);
         }
-        if (_screenshotRequested)
-        {
-            _screenshotRequested = false;
-            Capture(NextScreenshotInDataFolder());
-        }
-        _window.Present(_drawOverlay);
         _fragmentsLastFrame = _fragments?.EndFrame() ?? 0;
         _glDrawCalls = GlDrawCounter.TakeCount();
         _drawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void PaintCanvas()
+    {
+        _window.BeginCanvas();
+        _painter.Paint(GameWindow.CanvasItself);
+        GameWindow.EndCanvas();
     }
 
     private bool Capture(string path)

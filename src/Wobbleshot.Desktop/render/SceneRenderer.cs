@@ -10,8 +10,8 @@ using Mesh = Wobbleshot.Platform.Render.Mesh;
 namespace Wobbleshot.Desktop.Render;
 
 /// <summary>
-/// Draws the render world as the camera sees it: the sky, opaque meshes, then everything blended
-/// (transparent meshes, lines, trails, particles) far to near without writing depth.
+/// Draws the render world as the camera sees it: opaque meshes near to far, the sky behind them, then
+/// everything blended (transparent meshes, lines, trails, particles) far to near without writing depth.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -37,23 +37,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls made in the last frame (the frame's main cost under a software renderer).</summary>
     public int DrawCalls { get; private set; }
 
-    public static void PaintSky(RenderEnvironment environment, int width, int height)
-    {
-        Raylib.ClearBackground(RaylibColor.From(environment.SkyBottom));
-        // The sky is opaque: blending it over the cleared canvas would only cost a read of every pixel.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(environment.SkyTop), RaylibColor.From(environment.SkyBottom));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Draws the world; <paramref name="physics"/>, when there is one, places the blob shadows on the ground.</summary>
-    public void Paint(RenderWorld world, PhysicsWorld? physics, in ViewPose view, int frame)
+    /// <summary>
+    /// Draws the world, and the sky behind it, into the <paramref name="viewport"/> (framebuffer pixels, from its top left);
+    /// <paramref name="physics"/>, when there is one, places the blob shadows on the ground.
+    /// </summary>
+    public void Paint(RenderWorld world, PhysicsWorld? physics, in ViewPose view, int frame, in Viewport viewport)
     {
         _frame = frame;
         DrawCalls = 0;
         Begin3D(view);
+        viewport.Apply();
         _shader.SetLight(LightOf(world.Environment, view.Position));
         foreach (MeshRenderer r in world.MeshRenderers)
         {
@@ -79,9 +72,12 @@ internal sealed class SceneRenderer : IDisposable
             SubmitWorldSpace(e.BuildBillboards(view.Right, view.Up), e.SharedMaterial, view.Position);
         }
         DrawOpaque();
+        SetCulling(true);
+        SkyPainter.Paint(world.Environment, depthTested: true);
         DrawBlended();
         SetCulling(true);
         Raylib.EndMode3D();
+        viewport.Restore();
         if (frame % SweepEveryFrames == 0)
         {
             _meshes.Sweep(frame);

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Desktop.Render;
 using Wobbleshot.Platform.Core;
 
 namespace Wobbleshot.Desktop.Window;
 
 /// <summary>
-/// The one window: the game is drawn into a fixed portrait canvas, which is presented scaled and
-/// centred (letterboxed) whatever the window's size.
+/// The one window: the game lays itself out on a fixed portrait canvas, presented scaled and centred
+/// (letterboxed) whatever the window's size. A frame is drawn straight into the letterboxed part of the
+/// window at the window's own resolution; a frame that is to be captured is drawn into the canvas texture
+/// at the canvas's resolution and then shown scaled.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -52,9 +55,33 @@ public sealed class GameWindow : IDisposable
     /// <summary>Borderless fullscreen: a video-mode switch keeps the window's size on some X servers.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void BeginCanvas() => Raylib.BeginTextureMode(Canvas);
+    /// <summary>The canvas texture as its own target.</summary>
+    public static CanvasView CanvasItself => CanvasView.Itself(CanvasWidth, CanvasHeight);
+
+    /// <summary>Starts a frame drawn into the canvas texture, cleared.</summary>
+    public void BeginCanvas()
+    {
+        Raylib.BeginTextureMode(Canvas);
+        Raylib.ClearBackground(Color.Black);
+    }
 
     public static void EndCanvas() => Raylib.EndTextureMode();
+
+    /// <summary>Starts a frame drawn straight into the window, cleared; the result says where the canvas lies in it.</summary>
+    public CanvasView BeginWindowFrame()
+    {
+        Letterbox box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        return new CanvasView(box.OffsetX, box.OffsetY, box.Scale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Ends a frame begun with <see cref="BeginWindowFrame"/>: <paramref name="overlay"/> in window pixels, then the swap.</summary>
+    public void EndWindowFrame(Action<Letterbox>? overlay)
+    {
+        overlay?.Invoke(Letterbox);
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Shows the canvas letterboxed, then <paramref name="overlay"/> in window pixels, and ends the frame.</summary>
     public void Present(Action<Letterbox>? overlay)
