@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Xml;
 using Wobbleshot.Platform.Services;
 using Wobbleshot.Platform.Storage;
@@ -7,9 +6,11 @@ using Wobbleshot.Platform.Storage;
 namespace Wobbleshot.Bench.Fuzz;
 
 /// <summary>
-/// Runs one case: copies the good save, harms one file, boots the whole game headless from its boot scene
-/// and checks that it reaches the main menu without an exception, that the harm is reported in one line
-/// naming the file, and that the player's progress (in the game and on disk afterwards) is the good save's.
+/// Runs one case: copies the good save, harms one file or two together, boots the whole game headless from
+/// its boot scene and checks that it reaches the main menu without an exception, that the harm is reported
+/// in one line naming the file (and an untouched save not at all), and that the player's progress (in the
+/// game and on disk afterwards) is what the harmed files hold: a save that still reads, else its backup,
+/// whose figures are older than the save's, so taking the wrong file is caught.
 /// </summary>
 public static class FuzzRun
 {
@@ -24,13 +25,18 @@ public static class FuzzRun
         {
             GoodSave.CopyTree(good.DataFolder, data);
             GoodSave.CopyTree(good.ResourcesFolder, resources);
-            string file = FileOf(fuzzCase.Target, data, resources);
-            byte[] original = File.ReadAllBytes(file);
-            byte[] harmed = Mutator.Apply(original, fuzzCase.Damage, new Random(fuzzCase.Seed));
-            File.WriteAllBytes(file, harmed);
-            Expectation expected = Expect(fuzzCase.Target, original, harmed);
-            (string? failure, int problems) = Boot(good, fuzzCase, data, resources, expected);
-            return new FuzzOutcome(fuzzCase, failure, problems, expected.Marker is not null);
+            var random = new Random(fuzzCase.Seed);
+            var harms = new List<(string File, byte[] Original, byte[] Harmed)>();
+            foreach (string file in FilesOf(fuzzCase.Target, data, resources))
+            {
+                byte[] original = File.ReadAllBytes(file);
+                byte[] harmed = Mutator.Apply(original, fuzzCase.Damage, random);
+                File.WriteAllBytes(file, harmed);
+                harms.Add((file, original, harmed));
+            }
+            Expectation expected = Expect(good, data, harms);
+            (string? failure, int problems) = Boot(fuzzCase, data, resources, expected);
+            return new FuzzOutcome(fuzzCase, failure, problems, expected.Lines.Count > 0);
         }
         finally
         {
@@ -57,7 +63,7 @@ public static class FuzzRun
     public static SavedProgress ProgressOnDisk(string dataFolder)
     {
         var store = new PreferenceStore(new DataFolder(dataFolder), new Logger(console: false, filePath: null, capture: false));
-        List<WeaponData> list = WeaponDataFile.Read(File.ReadAllText(dataFolder + WeaponDataBase.FileName)).list;
+        List<WeaponData> list = WeaponDataFile.Read(File.ReadAllBytes(dataFolder + WeaponDataBase.FileName).AsMemory()).list;
         return new SavedProgress(
             store.GetInt(GameProgress.key_coins),
             store.GetInt(GameProgress.key_pvpLevel, 1),
@@ -67,7 +73,7 @@ public static class FuzzRun
             Ids(list, d => d.playable));
     }
 
-    private static (string? Failure, int Problems) Boot(GoodSave good, FuzzCase fuzzCase, string data, string resources, Expectation expected)
+    private static (string? Failure, int Problems) Boot(FuzzCase fuzzCase, string data, string resources, Expectation expected)
     {
         int problems = 0;
         try
@@ -87,22 +93,30 @@ public static class FuzzRun
                 {
                     return ("an exception reached the log: " + lines[trace].Text.ReplaceLineEndings(" / "), problems);
                 }
-                if (expected.Marker is { } marker)
+                foreach ((string marker, bool exactlyOnce) in expected.Lines)
                 {
                     int naming = lines.Count(l => l.Text.StartsWith(marker, StringComparison.Ordinal));
-                    if (naming == 0 || (expected.ExactlyOnce && naming > 1))
+                    if (naming == 0 || (exactlyOnce && naming > 1))
                     {
                         return ($"{naming} lines start with \"{marker}\"; problems: {string.Join(" | ", lines.Select(l => l.Text))}", problems);
                     }
                 }
-                SavedProgress inGame = ProgressInGame();
-                if (inGame != good.Progress)
+                foreach (string quiet in expected.Quiet)
                 {
-                    return ($"the game holds {inGame}, not {good.Progress}", problems);
+                    int reported = Array.FindIndex(lines, l => l.Text.StartsWith(quiet, StringComparison.Ordinal));
+                    if (reported >= 0)
+                    {
+                        return ($"an untouched save was reported: {lines[reported].Text}", problems);
+                    }
+                }
+                SavedProgress inGame = ProgressInGame();
+                if (inGame != expected.Progress)
+                {
+                    return ($"the game holds {inGame}, not {expected.Progress}", problems);
                 }
             }
             SavedProgress onDisk = ProgressOnDisk(data);
-            return onDisk == good.Progress ? (null, problems) : ($"the disk holds {onDisk}, not {good.Progress}", problems);
+            return onDisk == expected.Progress ? (null, problems) : ($"the disk holds {onDisk}, not {expected.Progress}", problems);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -110,28 +124,71 @@ public static class FuzzRun
         }
     }
 
-    private static string FileOf(FuzzTarget target, string data, string resources) => target switch
+    private static string[] FilesOf(FuzzTarget target, string data, string resources)
     {
-        FuzzTarget.Preferences => Path.Combine(data, PreferenceStore.FileName),
-        FuzzTarget.PreferencesBackup => Path.Combine(data, PreferenceStore.BackupName),
-        FuzzTarget.WeaponData => data + WeaponDataBase.FileName,
-        FuzzTarget.WeaponDataBackup => data + WeaponDataBase.BackupName,
-        FuzzTarget.AnalyticsConfig => Path.Combine(resources, "XML", "info_analytics.xml"),
-        FuzzTarget.ServiceSettings => Path.Combine(data, ServiceSettings.FileName),
-        _ => throw new ArgumentOutOfRangeException(nameof(target)),
-    };
+        string prefs = Path.Combine(data, PreferenceStore.FileName);
+        string weapons = data + WeaponDataBase.FileName;
+        return target switch
+        {
+            FuzzTarget.Preferences => [prefs],
+            FuzzTarget.PreferencesBackup => [prefs + SaveSet.BackupSuffix],
+            FuzzTarget.WeaponData => [weapons],
+            FuzzTarget.WeaponDataBackup => [weapons + SaveSet.BackupSuffix],
+            FuzzTarget.AnalyticsConfig => [Path.Combine(resources, "XML", "info_analytics.xml")],
+            FuzzTarget.ServiceSettings => [Path.Combine(data, ServiceSettings.FileName)],
+            FuzzTarget.BothSaves => [prefs, weapons],
+            FuzzTarget.PreferencesAndBackup => [prefs, prefs + SaveSet.BackupSuffix],
+            FuzzTarget.WeaponDataAndBackup => [weapons, weapons + SaveSet.BackupSuffix],
+            _ => throw new ArgumentOutOfRangeException(nameof(target)),
+        };
+    }
 
-    // Which line the harm must bring, judged by a strict reading of the file independent of the game's own.
-    private static Expectation Expect(FuzzTarget target, byte[] original, byte[] harmed) => target switch
+    // What the game must hold and say, judged by the fuzz's own reading of the harmed folder: a save that
+    // reads is taken as it is (one line when it changed), one that does not gives way to its backup (one
+    // line), and a first start when neither reads.
+    private static Expectation Expect(GoodSave good, string data, List<(string File, byte[] Original, byte[] Harmed)> harms)
     {
-        FuzzTarget.Preferences => new(SameJson(original, harmed) ? null : "[prefs] prefs.json is unreadable", true),
-        FuzzTarget.WeaponData => new(SameJson(original, harmed) ? null : "[Weapon data] cannot read data at", true),
-        FuzzTarget.ServiceSettings => new(ParsesAsJson(harmed) ? null : "[services] services.json", true),
-        FuzzTarget.AnalyticsConfig => AnalyticsEntries(harmed) is { } entries
-            ? new(entries == AnalyticsEntries(original) ? null : "Fail! create Analytics Tool", false)
-            : new("Error! to read XML", true),
-        _ => new(null, false),
-    };
+        var lines = new List<(string, bool)>();
+        var quiet = new List<string>();
+        string prefsFile = Path.Combine(data, PreferenceStore.FileName);
+        string weaponFile = data + WeaponDataBase.FileName;
+        PrefsFigures prefs = Judge(harms, prefsFile, "[prefs] prefs.json ", lines, quiet, StrictSaves.Prefs) ?? StrictSaves.FreshPrefs;
+        WeaponFigures weapons = Judge(harms, weaponFile, "[Weapon data] ", lines, quiet, b => StrictSaves.Weapons(b, good.WeaponCount)) ?? StrictSaves.FreshWeapons;
+        foreach ((string file, byte[] original, byte[] harmed) in harms)
+        {
+            string name = Path.GetFileName(file);
+            if (name == ServiceSettings.FileName)
+            {
+                lines.AddRange(ParsesAsJson(harmed) ? [] : [("[services] services.json", true)]);
+            }
+            else if (name == "info_analytics.xml")
+            {
+                lines.AddRange(AnalyticsEntries(harmed) is { } entries
+                    ? (entries == AnalyticsEntries(original) ? [] : [("Fail! create Analytics Tool", false)])
+                    : [("Error! to read XML", true)]);
+            }
+        }
+        return new Expectation(lines, quiet, StrictSaves.Combine(prefs, weapons));
+    }
+
+    private static T? Judge<T>(List<(string File, byte[] Original, byte[] Harmed)> harms, string main, string marker, List<(string, bool)> lines, List<string> quiet, Func<byte[], T?> read)
+        where T : struct
+    {
+        byte[] mainBytes = File.ReadAllBytes(main);
+        bool mainChanged = harms.Any(h => h.File == main && !h.Harmed.AsSpan().SequenceEqual(h.Original));
+        if (!mainChanged)
+        {
+            quiet.Add(marker);
+            return read(mainBytes);
+        }
+        lines.Add((marker, true));
+        if (read(mainBytes) is { } figures)
+        {
+            return figures;
+        }
+        string backup = main + SaveSet.BackupSuffix;
+        return File.Exists(backup) ? read(File.ReadAllBytes(backup)) : null;
+    }
 
     private static bool ParsesAsJson(byte[] text)
     {
@@ -141,18 +198,6 @@ public static class FuzzRun
             return true;
         }
         catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private static bool SameJson(byte[] original, byte[] harmed)
-    {
-        try
-        {
-            return JsonNode.DeepEquals(JsonNode.Parse(original), JsonNode.Parse(harmed));
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }
@@ -179,5 +224,5 @@ public static class FuzzRun
     private static string Ids(List<WeaponData> list, Func<WeaponData, bool> holds) =>
         string.Join(",", Enumerable.Range(1, Math.Max(0, list.Count - 1)).Where(i => holds(list[i])));
 
-    private readonly record struct Expectation(string? Marker, bool ExactlyOnce);
+    private sealed record Expectation(List<(string Marker, bool ExactlyOnce)> Lines, List<string> Quiet, SavedProgress Progress);
 }

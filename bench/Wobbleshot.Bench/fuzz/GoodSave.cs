@@ -5,8 +5,9 @@ namespace Wobbleshot.Bench.Fuzz;
 
 /// <summary>
 /// A data folder and a resources folder as a player's machine holds them after some play: progress saved
-/// twice by the game itself (so the backups match), an operator's service settings and the shipped
-/// analytics configuration. Cases copy from it; it is removed when disposed.
+/// twice by the game itself with different figures each time (so every backup is older than its save and
+/// a case that loads the wrong one is caught), an operator's service settings and the shipped analytics
+/// configuration. Cases copy from it; it is removed when disposed.
 /// </summary>
 public sealed class GoodSave : IDisposable
 {
@@ -20,20 +21,24 @@ public sealed class GoodSave : IDisposable
         }
         """;
 
-    private GoodSave(string data, string resources, SavedProgress progress)
+    private GoodSave(string data, string resources, SavedProgress progress, int weaponCount)
     {
         DataFolder = data;
         ResourcesFolder = resources;
         Progress = progress;
+        WeaponCount = weaponCount;
     }
 
     public string DataFolder { get; }
 
     public string ResourcesFolder { get; }
 
+    /// <summary>The figures of the newer save.</summary>
     public SavedProgress Progress { get; }
 
-    /// <summary>Plays the game to its main menu, earns coins, levels, stats and two weapons, and saves.</summary>
+    public int WeaponCount { get; }
+
+    /// <summary>Plays the game to its main menu, earns coins, a level, stats and a weapon, saves, earns more and saves again.</summary>
     public static GoodSave Make()
     {
         string data = Directory.CreateTempSubdirectory("wobbleshot-good-").FullName;
@@ -41,6 +46,7 @@ public sealed class GoodSave : IDisposable
         CopyTree(Path.Combine(AppContext.BaseDirectory, "Resources"), resources);
         File.WriteAllText(Path.Combine(data, ServiceSettings.FileName), OperatorSettings);
         SavedProgress progress;
+        int weaponCount;
         using (var run = new HeadlessRunner(new HeadlessOptions { DataFolder = data, ResourcesFolder = resources, Install = GameContent.Install }))
         {
             run.Load(GameScenes.Boot);
@@ -48,22 +54,41 @@ public sealed class GoodSave : IDisposable
             {
                 throw new InvalidOperationException("the untouched game did not reach its main menu");
             }
+            WeaponDataBase catalogue = WeaponsManager.Instance!.Catalogue;
+            GameProgress.coins = 1234;
+            GameProgress.pvpLevel = 6;
+            GameProgress.playerStatAttack = 2;
+            GameProgress.playerStatHP = 1;
+            catalogue.UnlockWeapon();
+            GameProgress.SaveGameProgress();
             GameProgress.coins = 4321;
             GameProgress.pvpLevel = 7;
             GameProgress.playerStatAttack = 3;
             GameProgress.playerStatHP = 2;
-            WeaponDataBase catalogue = WeaponsManager.Instance!.Catalogue;
-            catalogue.UnlockWeapon();
             catalogue.GetWeaponData(1)!.playable = true;
             catalogue.UnlockWeapon();
-            for (int i = 0; i < 2; i++)
-            {
-                GameProgress.SaveGameProgress();
-                catalogue.Save();
-            }
+            GameProgress.SaveGameProgress();
+            catalogue.Save();
             progress = FuzzRun.ProgressInGame();
+            weaponCount = catalogue.Count;
         }
-        return new GoodSave(data, resources, progress);
+        CheckBackupsAreOlder(data, weaponCount);
+        return new GoodSave(data, resources, progress, weaponCount);
+    }
+
+    private static void CheckBackupsAreOlder(string data, int weaponCount)
+    {
+        string prefs = Path.Combine(data, PreferenceStore.FileName);
+        string weapons = data + WeaponDataBase.FileName;
+        PrefsFigures? newer = StrictSaves.Prefs(File.ReadAllBytes(prefs));
+        PrefsFigures? older = StrictSaves.Prefs(File.ReadAllBytes(prefs + SaveSet.BackupSuffix));
+        WeaponFigures? newerWeapons = StrictSaves.Weapons(File.ReadAllBytes(weapons), weaponCount);
+        WeaponFigures? olderWeapons = StrictSaves.Weapons(File.ReadAllBytes(weapons + SaveSet.BackupSuffix), weaponCount);
+        if (newer is not { } n || older is not { } o || newerWeapons is not { } nw || olderWeapons is not { } ow
+            || n.Coins == o.Coins || n.Level == o.Level || nw.Unlocked == ow.Unlocked || nw.Playable == ow.Playable)
+        {
+            throw new InvalidOperationException($"the backups do not hold older figures than the saves: {newer} / {older}, {newerWeapons} / {olderWeapons}");
+        }
     }
 
     public static void CopyTree(string from, string to)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Wobbleshot.Platform.Storage;
 
@@ -7,18 +8,18 @@ using Wobbleshot.Platform.Storage;
 /// </summary>
 public sealed class WeaponDataBase
 {
-    public const string FileName = "/AllWeaponData.json";
+    public const string FileName = "/" + StoredName;
 
     public const string BackupName = FileName + ".bak";
 
     public const float Unlocked = 100f;
 
+    // The file's name inside the data folder, as the save set knows it.
+    private const string StoredName = "AllWeaponData.json";
+
     public bool saveOnEditorMode;
 
     public List<WeaponData> _weaponDataList = new();
-
-    // The file on disk was read or written whole, so it may become the backup of the next save.
-    private bool _fileIsGood;
 
     public int Count => _weaponDataList.Count;
 
@@ -37,7 +38,11 @@ public sealed class WeaponDataBase
         }
     }
 
-    private static DataFolder Folder => (Runtime.Current ?? throw new InvalidOperationException("No runtime is current.")).Data;
+    private static Runtime Current => Runtime.Current ?? throw new InvalidOperationException("No runtime is current.");
+
+    private static DataFolder Folder => Current.Data;
+
+    private static SaveSet Saves => Current.Saves;
 
     private static string FilePath => Folder.Path + FileName;
 
@@ -96,22 +101,13 @@ public sealed class WeaponDataBase
         }
     }
 
-    /// <summary>Writes the records; the file they replace is kept as the backup when it was good. A failed write is logged and retried at the next save.</summary>
+    /// <summary>Writes the records together with the progress; a failed write is logged once and retried at the next save.</summary>
     public void Save()
     {
-        try
+        Track();
+        if (Saves.Commit())
         {
-            if (_fileIsGood && Folder.Exists(FileName))
-            {
-                File.Copy(FilePath, Folder.PathOf(BackupName), overwrite: true);
-            }
-            Folder.WriteAllText(FileName, WeaponDataFile.Write(new WeaponDataList { list = _weaponDataList }));
-            _fileIsGood = true;
             Log.Info("[weapon data] saved " + FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[Weapon data] cannot save data at {FilePath} ({e.Message}); the unlocks are kept in memory");
         }
     }
 
@@ -119,48 +115,42 @@ public sealed class WeaponDataBase
     public void Load()
     {
         ResetAll();
-        _fileIsGood = false;
-        bool hasFile = Folder.Exists(FileName);
-        if (!hasFile && !Folder.Exists(BackupName))
+        LoadedSave loaded = Saves.Load(StoredName, TryTake);
+        Track();
+        switch (loaded.Source)
         {
-            Log.Info("[Weapon data] no data at " + FilePath);
-            return;
+            case SaveSource.FirstStart:
+                Log.Info("[Weapon data] no data at " + FilePath);
+                return;
+            case SaveSource.Main:
+                if (loaded.ChangedOutside)
+                {
+                    Log.Warning($"[Weapon data] data at {FilePath} was changed outside the game (it does not match its seal); it is loaded as it is");
+                }
+                Log.Info("[Weapon data] init data at " + FilePath);
+                return;
         }
-        string? problem = hasFile ? TryRead(FileName) : "it is missing";
-        if (problem is null)
-        {
-            _fileIsGood = true;
-            Log.Info("[Weapon data] init data at " + FilePath);
-            return;
-        }
-        string kept = hasFile ? KeepAside() : "";
-        string outcome = TryRead(BackupName) is null
+        string kept = loaded.KeptAs is { } aside ? "; kept it as " + Folder.PathOf(aside) : $"; cannot keep a copy ({loaded.KeepProblem})";
+        string outcome = loaded.Source == SaveSource.Backup
             ? "recovered the unlocks from " + Folder.PathOf(BackupName)
             : "no readable backup, weapons start locked";
-        Log.Warning($"[Weapon data] cannot read data at {FilePath} ({problem}){kept}; {outcome}");
+        Log.Warning($"[Weapon data] cannot read data at {FilePath} ({loaded.Problem}){kept}; {outcome}");
     }
 
     /// <summary>Removes the file and its backup, so a restart before the next save starts from a fresh catalogue.</summary>
-    public void DeleteData()
-    {
-        Folder.Delete(FileName);
-        Folder.Delete(BackupName);
-        _fileIsGood = false;
-    }
+    public void DeleteData() => Saves.Forget(StoredName);
+
+    private void Track() => Saves.Track(StoredName, () => Encoding.UTF8.GetBytes(WeaponDataFile.Write(new WeaponDataList { list = _weaponDataList })));
 
     // Only a whole, readable file replaces the records in memory.
-    private string? TryRead(string name)
+    private string? TryTake(byte[] bytes)
     {
         WeaponDataList saved;
         try
         {
-            if (!Folder.Exists(name))
-            {
-                return "it is missing";
-            }
-            saved = WeaponDataFile.Read(Folder.ReadAllText(name));
+            saved = WeaponDataFile.Read(bytes.AsMemory());
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             return e.Message;
         }
@@ -170,20 +160,5 @@ public sealed class WeaponDataBase
             _weaponDataList[i].playable = saved.list[i].playable;
         }
         return null;
-    }
-
-    // The next save overwrites the unreadable file, so keep the player's file for repair.
-    private static string KeepAside()
-    {
-        string aside = FilePath + ".corrupt";
-        try
-        {
-            File.Copy(FilePath, aside, overwrite: true);
-            return "; kept it as " + aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"; cannot keep a copy ({e.Message})";
-        }
     }
 }

@@ -1,23 +1,14 @@
 using System.Text;
 using System.Text.Json;
-using Wobbleshot.Platform.Storage;
 
 /// <summary>
-/// The text of the weapon data file: {"list": [{"info", "price", "unlockProgress", "playable"}, ...], "seal"},
-/// indented, where the seal covers the list's text exactly as it stands in the file. Only the two unlock
-/// flags are ever read back.
+/// The text of the weapon data file: {"list": [{"info", "price", "unlockProgress", "playable"}, ...]},
+/// indented. Only the two unlock flags are ever read back; other members (the seal that older builds kept
+/// at the root, a note added by hand) are passed over.
 /// </summary>
 internal static class WeaponDataFile
 {
     public static string Write(WeaponDataList data)
-    {
-        string unsealed = Write(data, seal: null);
-        using JsonDocument written = JsonDocument.Parse(unsealed);
-        string list = written.RootElement.GetProperty("list").GetRawText();
-        return Write(data, ContentSeal.Of(Encoding.UTF8.GetBytes(list)));
-    }
-
-    private static string Write(WeaponDataList data, string? seal)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -34,38 +25,32 @@ internal static class WeaponDataFile
                 json.WriteEndObject();
             }
             json.WriteEndArray();
-            if (seal is not null)
-            {
-                json.WriteString("seal", seal);
-            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The records of a file; a file of the wrong shape is a <see cref="JsonException"/>.</summary>
+    /// <summary>The records of a file's text; a file of the wrong shape is a <see cref="JsonException"/>.</summary>
     public static WeaponDataList Read(string text)
     {
         using JsonDocument doc = JsonDocument.Parse(text);
+        return Read(doc);
+    }
+
+    /// <summary>The records of a file's bytes, which must be UTF-8 throughout.</summary>
+    public static WeaponDataList Read(ReadOnlyMemory<byte> bytes)
+    {
+        using JsonDocument doc = JsonDocument.Parse(bytes);
+        return Read(doc);
+    }
+
+    private static WeaponDataList Read(JsonDocument doc)
+    {
         if (doc.RootElement.ValueKind != JsonValueKind.Object
             || !doc.RootElement.TryGetProperty("list", out JsonElement list)
             || list.ValueKind != JsonValueKind.Array)
         {
             throw new JsonException("no \"list\" array at the root");
-        }
-        // Files of older builds carry no seal and are taken as they are; a damaged name must not pass for one.
-        foreach (JsonProperty member in doc.RootElement.EnumerateObject())
-        {
-            if (member.Name is not ("list" or "seal"))
-            {
-                throw new JsonException("an unknown member at the root");
-            }
-        }
-        if (doc.RootElement.TryGetProperty("seal", out JsonElement seal)
-            && (seal.ValueKind != JsonValueKind.String
-                || !ContentSeal.Matches(seal.GetString()!, Encoding.UTF8.GetBytes(list.GetRawText()))))
-        {
-            throw new JsonException("its content does not match its seal");
         }
         var result = new WeaponDataList();
         foreach (JsonElement element in list.EnumerateArray())

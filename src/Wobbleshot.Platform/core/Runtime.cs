@@ -27,7 +27,8 @@ public sealed partial class Runtime : IDisposable
         Log = new Logger(Options.LogToConsole, Options.LogToFile ? Data.PathOf(Logger.FileName) : null, Options.CaptureLog);
         Random = new SharedRandom(Options.Seed);
         Device = new DeviceInfo(Random);
-        Prefs = new PreferenceStore(Data, Log);
+        Saves = new SaveSet(Data, Log);
+        Prefs = new PreferenceStore(Saves, Log);
         Resources = new TextResources(Options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"), Log);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
@@ -66,6 +67,9 @@ public sealed partial class Runtime : IDisposable
     public DeviceInfo Device { get; }
 
     public DataFolder Data { get; }
+
+    /// <summary>The save files that are written together: the preferences and whatever the game adds.</summary>
+    public SaveSet Saves { get; }
 
     public PreferenceStore Prefs { get; }
 

@@ -43,7 +43,7 @@ public sealed class ServiceSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"[services] {FileName} cannot be read ({e.GetType().Name}); using safe defaults");
+            log.Warning($"[services] {FileName} cannot be read ({(e is Storage.OversizeFileException ? e.Message : e.GetType().Name)}); using safe defaults");
             return new ServiceSettings();
         }
         if (read is null)

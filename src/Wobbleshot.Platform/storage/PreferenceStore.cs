@@ -4,24 +4,32 @@ using Wobbleshot.Platform.Core;
 namespace Wobbleshot.Platform.Storage;
 
 /// <summary>
-/// Integers and strings by key, kept in memory and written to <see cref="FileName"/> on <see cref="Save"/>.
-/// Every save keeps the previous good file as <see cref="BackupName"/>; a damaged file is set aside and
-/// the store recovers from the backup, so a crash or a bad disk never costs more than the last save.
+/// Integers and strings by key, kept in memory and written to <see cref="FileName"/> on <see cref="Save"/>,
+/// together with the other files of its <see cref="SaveSet"/>. Every save keeps the previous file as
+/// <see cref="BackupName"/>; an unreadable file is set aside and the store recovers from the backup. A file
+/// that reads is taken as it is, even when it was edited by hand.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     public const string BackupName = "prefs.json.bak";
 
-    private readonly DataFolder _folder;
+    private readonly SaveSet _saves;
     private readonly Logger _log;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private bool _mainFileIsGood;
 
+    /// <summary>A store saved on its own.</summary>
     public PreferenceStore(DataFolder folder, Logger log)
+        : this(new SaveSet(folder, log), log)
     {
-        _folder = folder;
+    }
+
+    /// <summary>A store saved together with the other files of <paramref name="saves"/>.</summary>
+    public PreferenceStore(SaveSet saves, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(saves);
+        _saves = saves;
         _log = log;
         Load();
     }
@@ -57,142 +65,72 @@ public sealed class PreferenceStore
         _strings.Clear();
     }
 
-    /// <summary>Writes the store to disk; a failure is logged and the entries stay in memory for the next try.</summary>
-    public void Save()
-    {
-        try
-        {
-            string main = _folder.PathOf(FileName);
-            if (_mainFileIsGood && File.Exists(main))
-            {
-                File.Copy(main, _folder.PathOf(BackupName), overwrite: true);
-            }
-            AtomicFile.Write(main, Serialize());
-            _mainFileIsGood = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"[prefs] save failed, progress is kept in memory: {e.Message}");
-        }
-    }
+    /// <summary>Writes the store to disk with the files saved together with it; a failure is logged once and the entries stay in memory for the next try.</summary>
+    public void Save() => _saves.Commit();
 
-    internal byte[] Serialize()
-    {
-        var doc = new StoredPreferences
+    internal byte[] Serialize() => JsonSerializer.SerializeToUtf8Bytes(
+        new StoredPreferences
         {
             Ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
-        };
-        doc.Seal = ContentSeal.Of(Unsealed(doc));
-        return JsonSerializer.SerializeToUtf8Bytes(doc, PreferencesJson.Default.StoredPreferences);
-    }
-
-    // The canonical text a seal covers: the entries in ordinal key order, without the seal itself.
-    private static byte[] Unsealed(StoredPreferences doc) => JsonSerializer.SerializeToUtf8Bytes(
-        new StoredPreferences
-        {
-            Ints = doc.Ints is null ? null : new SortedDictionary<string, int>(doc.Ints, StringComparer.Ordinal),
-            Strings = doc.Strings is null ? null : new SortedDictionary<string, string>(doc.Strings, StringComparer.Ordinal),
         },
         PreferencesJson.Default.StoredPreferences);
 
     private void Load()
     {
-        string main = _folder.PathOf(FileName);
-        string backup = _folder.PathOf(BackupName);
-        if (!File.Exists(main) && !File.Exists(backup))
+        LoadedSave loaded = _saves.Load(FileName, TryTake);
+        _saves.Track(FileName, Serialize);
+        switch (loaded.Source)
         {
-            return;
-        }
-        if (File.Exists(main))
-        {
-            string? problem = TryRead(main);
-            if (problem is null)
-            {
-                _mainFileIsGood = true;
-                return;
-            }
-            KeepAside(main, problem);
-        }
-        if (File.Exists(backup))
-        {
-            string? problem = TryRead(backup);
-            if (problem is null)
-            {
-                _log.Info($"[prefs] recovered from {BackupName}");
-                return;
-            }
-            _log.Warning($"[prefs] {BackupName} is unreadable too ({problem}); starting with empty preferences");
-        }
-        else
-        {
-            _log.Warning("[prefs] no backup to recover from; starting with empty preferences");
+            case SaveSource.FirstStart when loaded.LeftoverBackup:
+                _log.Info($"[prefs] no {FileName}: a first start (the {BackupName} left beside it is not used)");
+                break;
+            case SaveSource.Main when loaded.ChangedOutside:
+                _log.Warning($"[prefs] {FileName} was changed outside the game (it does not match {FileName}{ContentSeal.Suffix}); it is loaded as it is");
+                break;
+            case SaveSource.Backup:
+                _log.Warning($"[prefs] {FileName} is unreadable ({loaded.Problem}){Kept(loaded)}; recovered from {BackupName}");
+                break;
+            case SaveSource.Nothing:
+                string backup = loaded.BackupProblem is null ? "there is no backup" : $"{BackupName} is unreadable too ({loaded.BackupProblem})";
+                _log.Warning($"[prefs] {FileName} is unreadable ({loaded.Problem}){Kept(loaded)}; {backup}; starting with empty preferences");
+                break;
         }
     }
 
-    private void KeepAside(string main, string problem)
+    private static string Kept(LoadedSave loaded) => loaded.KeptAs is { } kept
+        ? "; kept it as " + kept
+        : $"; cannot keep a copy ({loaded.KeepProblem})";
+
+    // Takes a file's entries only when the whole file reads: a value of the wrong type makes it unreadable.
+    private string? TryTake(byte[] bytes)
     {
+        StoredPreferences? doc;
         try
         {
-            File.Copy(main, _folder.PathOf(FileName + ".corrupt"), overwrite: true);
-            _log.Warning($"[prefs] {FileName} is unreadable ({problem}); kept it as {FileName}.corrupt and recovering from the backup");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"[prefs] {FileName} is unreadable ({problem}) and cannot be kept aside ({e.Message}); recovering from the backup");
-        }
-    }
-
-    // A seal that is present but null reads like no seal at all; only files of older builds may lack one.
-    private static bool HasRootMember(byte[] json, string name)
-    {
-        var reader = new Utf8JsonReader(json);
-        while (reader.Read())
-        {
-            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals(name))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private string? TryRead(string path)
-    {
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(path);
-            StoredPreferences? doc = JsonSerializer.Deserialize(bytes, PreferencesJson.Default.StoredPreferences);
-            if (doc is null)
-            {
-                return "empty document";
-            }
-            if (doc.Seal is { } seal ? !ContentSeal.Matches(seal, Unsealed(doc)) : HasRootMember(bytes, "seal"))
-            {
-                return "its content does not match its seal";
-            }
-            _ints.Clear();
-            _strings.Clear();
-            foreach ((string k, int v) in doc.Ints ?? new())
-            {
-                _ints[k] = v;
-            }
-            foreach ((string k, string v) in doc.Strings ?? new())
-            {
-                if (v is not null)
-                {
-                    _strings[k] = v;
-                }
-            }
-            return null;
+            doc = JsonSerializer.Deserialize(bytes, PreferencesJson.Default.StoredPreferences);
         }
         catch (JsonException e)
         {
             return e.Message;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        if (doc is null)
         {
-            return e.Message;
+            return "empty document";
         }
+        _ints.Clear();
+        _strings.Clear();
+        foreach ((string k, int v) in doc.Ints ?? new())
+        {
+            _ints[k] = v;
+        }
+        foreach ((string k, string v) in doc.Strings ?? new())
+        {
+            if (v is not null)
+            {
+                _strings[k] = v;
+            }
+        }
+        return null;
     }
 }

@@ -2,13 +2,11 @@ using System.Text.Json.Serialization;
 
 namespace Wobbleshot.Platform.Storage;
 
-// A member name damaged on disk must not pass as an unknown extra, or a renamed seal would turn a
-// damaged file into an unsealed one that is taken on trust.
+// Members the store does not know (a seal of older builds, a note added by hand) are passed over.
 [JsonSourceGenerationOptions(
     WriteIndented = true,
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(StoredPreferences))]
 internal sealed partial class PreferencesJson : JsonSerializerContext
 {

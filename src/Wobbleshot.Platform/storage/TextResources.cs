@@ -33,7 +33,7 @@ public sealed class TextResources
             {
                 try
                 {
-                    return File.ReadAllText(file);
+                    return OutsideFiles.ReadAllText(file);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

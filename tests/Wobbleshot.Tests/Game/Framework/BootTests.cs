@@ -153,6 +153,7 @@ public sealed class BootTests
             {
                 GameProgress.coins = 900;
                 GameProgress.SaveGameProgress();
+                GameProgress.coins = 950;
                 GameProgress.SaveGameProgress();
             }
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ \"ints\": { \"coins\": 9");
@@ -162,7 +163,7 @@ public sealed class BootTests
             Assert.True(again.StepUntil(() => again.ActiveScene() == GameScenes.MainMenu, 400));
             Assert.Equal(900, GameProgress.coins);
             Assert.False(again.Runtime.Device.QuitRequested);
-            Assert.Contains(again.Log, l => l.Text.Contains("recovering from the backup", StringComparison.Ordinal));
+            Assert.Contains(again.Log, l => l.Text.Contains("recovered from prefs.json.bak", StringComparison.Ordinal));
         }
         finally
         {

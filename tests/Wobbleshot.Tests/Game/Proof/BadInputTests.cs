@@ -10,6 +10,8 @@ namespace Wobbleshot.Tests.Game.Proof;
 [Collection(GameStateCollection.Name)]
 public sealed class BadInputTests : IClassFixture<BadInputTests.Save>
 {
+    private const int CasesPerTarget = 50;
+
     private readonly Save _save;
 
     public BadInputTests(Save save) => _save = save;
@@ -20,12 +22,12 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.Save>
     [MemberData(nameof(Targets))]
     public void Every_kind_of_harm_to_a_file_boots_to_the_menu_with_the_progress_of_the_last_good_save(FuzzTarget target)
     {
-        FuzzOutcome[] outcomes = FuzzCase.Series(300)
+        FuzzOutcome[] outcomes = FuzzCase.Series(CasesPerTarget * Enum.GetValues<FuzzTarget>().Length)
             .Where(c => c.Target == target)
             .Select(c => FuzzRun.Run(_save.Good, c))
             .ToArray();
 
-        Assert.Equal(50, outcomes.Length);
+        Assert.Equal(CasesPerTarget, outcomes.Length);
         string[] failures = outcomes.Where(o => !o.Passed).Select(o => $"{o.Case}: {o.Failure}").ToArray();
         Assert.True(failures.Length == 0, string.Join("\n", failures));
     }

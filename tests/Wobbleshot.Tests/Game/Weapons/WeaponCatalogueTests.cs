@@ -67,16 +67,14 @@ public sealed class WeaponCatalogueTests
         Assert.Contains("\n", text);
         using (JsonDocument doc = JsonDocument.Parse(text))
         {
+            Assert.Equal(new[] { "list" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
             JsonElement first = doc.RootElement.GetProperty("list")[1];
             Assert.Equal(new[] { "info", "price", "unlockProgress", "playable" }, first.EnumerateObject().Select(p => p.Name));
             Assert.Equal(3, doc.RootElement.GetProperty("list").GetArrayLength());
         }
         Assert.True(run.Logged("[weapon data] saved " + path));
 
-        // Hand-edited, as a file of an older build without a seal would be.
-        string edited = System.Text.RegularExpressions.Regex.Replace(text, ",\\s*\"seal\": \"[0-9a-f]{64}\"", "");
-        Assert.NotEqual(text, edited);
-        File.WriteAllText(path, edited.Replace("\"price\": 100", "\"price\": 9999", StringComparison.Ordinal));
+        File.WriteAllText(path, text.Replace("\"price\": 100", "\"price\": 9999", StringComparison.Ordinal));
         WeaponDataBase loaded = Catalogue(3);
         loaded.Load();
         Assert.True(loaded._weaponDataList[1].playable);
@@ -134,7 +132,6 @@ public sealed class WeaponCatalogueTests
     [InlineData("{ \"list\": [ {}, {\"unlockProgress\": \"full\", \"playable\": true} ] }")]
     [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 100, \"playable\": 1} ] }")]
     [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 1e400, \"playable\": false} ] }")]
-    [InlineData("{ \"list\": [ {}, {\"unlockProgress\": 100} ], \"lisu\": [] }")]
     [InlineData("\0\0\0")]
     public void An_unreadable_file_is_kept_aside_with_a_warning_before_anything_replaces_it(string content)
     {
@@ -152,33 +149,52 @@ public sealed class WeaponCatalogueTests
     }
 
     [Theory]
-    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e0")]
-    [InlineData("\"unlockProgress\": 100", "\"unlockProgresz\": 100")]
-    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e400")]
-    [InlineData("\"seal\"", "\"seam\"")]
-    [InlineData("\"playable\": true", "\"playable\": true,")]
-    public void A_damaged_file_gives_way_to_the_backup_of_the_last_good_save(string written, string changed)
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e0", 1f, true)]
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgresz\": 100", 0f, true)]
+    [InlineData("\"playable\": true", "\"playable\": false", 100f, false)]
+    [InlineData("\"list\"", "\"note\": {\"by\": \"hand\"},\n  \"list\"", 100f, true)]
+    [InlineData("\"price\": 100", "\"price\": 1, \"colour\": \"red\"", 100f, true)]
+    public void A_file_changed_by_hand_that_still_reads_is_loaded_as_it_is_with_one_warning(string written, string changed, float progress, bool playable)
     {
         using HeadlessRunner run = TestRuns.WithScenes();
         string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
-        WeaponDataBase saved = Catalogue(3);
-        saved._weaponDataList[1].unlockProgress = 100f;
-        saved._weaponDataList[1].playable = true;
-        saved.Save();
-        saved.Save();
+        SaveOlderThenNewer(run);
         string text = File.ReadAllText(path);
         Assert.Contains(written, text, StringComparison.Ordinal);
+        File.WriteAllText(path, "\uFEFF" + text.Replace(written, changed, StringComparison.Ordinal));
+
+        WeaponDataBase loaded = Catalogue(3);
+        loaded.Load();
+
+        Assert.Equal(new[] { (100f, true), (progress, playable), (0f, false) }, loaded._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+        LogLine warning = Assert.Single(run.Log, l => l.Level == LogLevel.Warning);
+        Assert.Equal($"[Weapon data] data at {path} was changed outside the game (it does not match its seal); it is loaded as it is", warning.Text);
+        Assert.True(run.Logged("[Weapon data] init data at " + path));
+    }
+
+    [Theory]
+    [InlineData("\"unlockProgress\": 100", "\"unlockProgress\": 1e400")]
+    [InlineData("\"playable\": true", "\"playable\": true,")]
+    [InlineData("\"playable\": true", "\"playable\": \"yes\"")]
+    [InlineData("\"list\": [", "\"list\": {")]
+    public void A_file_that_does_not_read_gives_way_to_the_backup_of_the_save_before(string written, string changed)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        string older = SaveOlderThenNewer(run);
+        string text = File.ReadAllText(path);
         File.WriteAllText(path, text.Replace(written, changed, StringComparison.Ordinal));
 
         WeaponDataBase loaded = Catalogue(3);
         loaded.Load();
 
-        Assert.Equal(new[] { (100f, true), (100f, true), (0f, false) }, loaded._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+        Assert.Equal(new[] { (100f, true), (100f, false), (0f, false) }, loaded._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
         LogLine warning = Assert.Single(run.Log, l => l.Level == LogLevel.Warning);
         Assert.StartsWith("[Weapon data] cannot read data at " + path, warning.Text, StringComparison.Ordinal);
         Assert.EndsWith("; recovered the unlocks from " + path + ".bak", warning.Text, StringComparison.Ordinal);
+        loaded._weaponDataList[2].unlockProgress = 100f;
         loaded.Save();
-        Assert.Equal(text, File.ReadAllText(path + ".bak"));
+        Assert.Equal(older, File.ReadAllText(path + ".bak"));
     }
 
     [Fact]
@@ -192,7 +208,12 @@ public sealed class WeaponCatalogueTests
 
         catalogue.Save();
 
-        Assert.Contains(run.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Weapon data] cannot save data at " + path, StringComparison.Ordinal));
+        LogLine warning = Assert.Single(run.Log, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith("[saves] cannot save ", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("AllWeaponData.json (", warning.Text, StringComparison.Ordinal);
+        Assert.EndsWith("); the progress is kept in memory and saved again at the next save point", warning.Text, StringComparison.Ordinal);
+        catalogue.Save();
+        Assert.Single(run.Log, l => l.Level == LogLevel.Warning);
         Assert.True(catalogue._weaponDataList[1].IsUnlocked);
         Directory.Delete(path + ".tmp");
         catalogue.Save();
@@ -241,6 +262,18 @@ public sealed class WeaponCatalogueTests
         catalogue._weaponDataList[0].unlockProgress = 100f;
         catalogue._weaponDataList[0].playable = true;
         return catalogue;
+    }
+
+    // Saves weapon 1 unlocked, then bought: the backup holds the older record. Returns the older file's text.
+    private static string SaveOlderThenNewer(HeadlessRunner run)
+    {
+        WeaponDataBase saved = Catalogue(3);
+        saved._weaponDataList[1].unlockProgress = 100f;
+        saved.Save();
+        string older = File.ReadAllText(run.Runtime.Data.Path + WeaponDataBase.FileName);
+        saved._weaponDataList[1].playable = true;
+        saved.Save();
+        return older;
     }
 
     private static WeaponsManager Manager(HeadlessRunner run, WeaponDataBase catalogue)

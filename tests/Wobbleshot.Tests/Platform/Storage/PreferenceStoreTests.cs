@@ -54,11 +54,11 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"coins\": 200", "\"coins\": 900")]
-    [InlineData("\"coins\": 200", "\"coinz\": 200")]
-    [InlineData("\"seal\"", "\"seam\"")]
-    [InlineData("\"UUID\": \"abc\"", "\"UUID\": \"abd\"")]
-    public void A_file_changed_on_disk_that_still_parses_is_refused_by_its_seal(string written, string changed)
+    [InlineData("\"coins\": 200", "\"coins\": 900", 900, "abc")]
+    [InlineData("\"coins\": 200", "\"coinz\": 200", 0, "abc")]
+    [InlineData("\"UUID\": \"abc\"", "\"UUID\": \"abd\"", 200, "abd")]
+    [InlineData("\"ints\"", "\"note\": [1, {\"a\": null}],\n  \"ints\"", 200, "abc")]
+    public void A_file_changed_by_hand_that_still_reads_is_loaded_as_it_is_with_one_warning(string written, string changed, int coins, string uuid)
     {
         PreferenceStore store = Open();
         store.SetString("UUID", "abc");
@@ -70,36 +70,45 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(written, text, StringComparison.Ordinal);
         File.WriteAllText(FileOf(PreferenceStore.FileName), text.Replace(written, changed, StringComparison.Ordinal));
 
-        PreferenceStore recovered = Open();
-        Assert.Equal(100, recovered.GetInt("coins"));
-        Assert.Equal("abc", recovered.GetString("UUID"));
-        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[prefs] prefs.json is unreadable", StringComparison.Ordinal));
+        PreferenceStore loaded = Open();
+        Assert.Equal((coins, uuid), (loaded.GetInt("coins"), loaded.GetString("UUID")));
+        LogLine warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("[prefs] prefs.json was changed outside the game", warning.Text, StringComparison.Ordinal);
+        Assert.False(File.Exists(FileOf(PreferenceStore.FileName + ".corrupt")));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"coins\": 42}, \"strings\": {\"UUID\": \"x\"}}")]
+    [InlineData("{\n  \"ints\": {\n    \"coins\": 42\n  },\n  \"strings\": {\n    \"UUID\": \"x\"\n  },\n  \"seal\": \"5d41402abc4b2a76b9719d911017c592aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\"\n}")]
+    [InlineData("\uFEFF{\"ints\": {\"coins\": 42}, \"strings\": {\"UUID\": \"x\"}}")]
+    public void A_file_of_an_older_build_with_or_without_its_seal_inside_or_with_a_byte_order_mark_loads_silently(string content)
+    {
+        File.WriteAllText(FileOf(PreferenceStore.FileName), content, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        PreferenceStore store = Open();
+        Assert.Equal(42, store.GetInt("coins"));
+        Assert.Equal("x", store.GetString("UUID"));
+        Assert.Empty(_log.Lines);
+
+        store.Save();
+        string saved = File.ReadAllText(FileOf(PreferenceStore.FileName));
+        Assert.DoesNotContain("seal", saved, StringComparison.Ordinal);
+        Assert.True(File.Exists(FileOf(PreferenceStore.FileName + ".seal")));
     }
 
     [Fact]
-    public void A_seal_made_null_on_disk_does_not_pass_for_a_file_without_one()
+    public void A_missing_file_with_a_leftover_backup_is_a_first_start()
     {
         PreferenceStore store = Open();
         store.SetInt("coins", 100);
         store.Save();
         store.SetInt("coins", 200);
         store.Save();
-        string text = File.ReadAllText(FileOf(PreferenceStore.FileName));
-        string unsealed = System.Text.RegularExpressions.Regex.Replace(text, "\"[0-9a-f]{64}\"", "null");
-        Assert.NotEqual(text, unsealed);
-        File.WriteAllText(FileOf(PreferenceStore.FileName), unsealed.Replace("200", "900", StringComparison.Ordinal));
+        File.Delete(FileOf(PreferenceStore.FileName));
 
-        Assert.Equal(100, Open().GetInt("coins"));
-    }
-
-    [Fact]
-    public void A_file_of_an_older_build_without_a_seal_is_read_as_it_is()
-    {
-        File.WriteAllText(FileOf(PreferenceStore.FileName), "{\"ints\": {\"coins\": 42}, \"strings\": {\"UUID\": \"x\"}}");
-        PreferenceStore store = Open();
-        Assert.Equal(42, store.GetInt("coins"));
-        Assert.Equal("x", store.GetString("UUID"));
-        Assert.Empty(_log.Lines);
+        Assert.False(Open().HasKey("coins"));
+        LogLine line = Assert.Single(_log.Lines);
+        Assert.Equal((LogLevel.Info, "[prefs] no prefs.json: a first start (the prefs.json.bak left beside it is not used)"), (line.Level, line.Text));
     }
 
     [Fact]
@@ -109,7 +118,9 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(FileOf(PreferenceStore.BackupName), "[1,2");
         PreferenceStore store = Open();
         Assert.Equal(0, store.GetInt("coins"));
-        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Warning));
+        LogLine warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("prefs.json.bak is unreadable too", warning.Text, StringComparison.Ordinal);
     }
 
     [Fact]
