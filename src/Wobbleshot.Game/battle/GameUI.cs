@@ -19,7 +19,12 @@ public sealed class GameUI : Component
     public SceneObject? pf_getCoinScreen;
     public SlowmoSwitch? _slowmoSwitch;
 
+    /// <summary>Hits this close in time and place show as one summed number.</summary>
+    public float DamageMergeSeconds = 0.15f;
+    public float DamageMergeDistance = 1f;
+
     private Dictionary<int, PlayerStateDisp>? _playerStatDisps;
+    private readonly List<DamageNumbers> _recentNumbers = new();
 
     static GameUI() => StaticState.Register(() => _instance = null);
 
@@ -111,10 +116,21 @@ public sealed class GameUI : Component
 
     public void ShowDamageNumbers(float damageAmount, Vector3 position)
     {
-        if (_damageNumbers is not null)
+        if (_damageNumbers is null)
         {
-            Runtime.Pool.Copy(_damageNumbers, Node).SetNumber(damageAmount, position);
+            return;
         }
+        _recentNumbers.RemoveAll(n => !n.IsAlive || !n.SceneObject.ActiveInHierarchy);
+        foreach (DamageNumbers recent in _recentNumbers)
+        {
+            if (recent.TryAdd(damageAmount, position, DamageMergeSeconds, DamageMergeDistance))
+            {
+                return;
+            }
+        }
+        DamageNumbers number = Runtime.Pool.Copy(_damageNumbers, Node);
+        number.SetNumber(damageAmount, position);
+        _recentNumbers.Add(number);
     }
 
     public void SetHintText(string txt)

@@ -44,6 +44,15 @@ public sealed class PlayerStateDisp : Component
         _minigunAmmo?.SetActive(false);
     }
 
+    /// <summary>Shown between two frames (at the duel's start), the bar goes to its fighter before it is first drawn.</summary>
+    protected override void OnEnabled()
+    {
+        if (_player is not null)
+        {
+            FollowFighter();
+        }
+    }
+
     protected override void OnFrame()
     {
         if (_player is null)
@@ -84,6 +93,7 @@ public sealed class PlayerStateDisp : Component
     {
         MainCamera? camera = MainCamera.Main;
         Canvas? canvas = GetComponentInParent<Canvas>();
+        _rect ??= GetComponent<UIRect>();
         if (camera is null || canvas is null || _rect is null)
         {
             return;

@@ -12,6 +12,7 @@ internal static class DuelHud
         Canvas canvas = UIFactory.Canvas(runtime, "HUD", sortingOrder: 10);
         UIRect world = UIFactory.Element(canvas, "FloatingLayer");
         GameUI ui = world.SceneObject.AddComponent<GameUI>();
+        world.SceneObject.AddComponent<StateDispSpacing>();
         ui.pf_playerStatDisp = DuelHudTemplates.StateBar(runtime);
         ui._damageNumbers = DuelHudTemplates.DamageNumber(runtime);
         ui.pf_getCoinScreen = DuelScreens.CoinScreen(runtime);

@@ -16,7 +16,7 @@ public enum KillKind
 /// <summary>A headless duel on a chosen stage, fought for a moment and then decided by a hit or a fall.</summary>
 internal static class EndShotRun
 {
-    public static HeadlessRunner StartOn(int stage, int seed)
+    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true)
     {
         HeadlessRunner run = GameRun.Start(seed);
         run.Load("InitGame");
@@ -25,7 +25,10 @@ internal static class EndShotRun
         GameStageManager manager = GameStageManager.Instance!;
         manager.pvpStages = [manager.pvpStages[stage]];
         run.Step(3);
-        DuelRun.StartFighting(run);
+        if (fight)
+        {
+            DuelRun.StartFighting(run);
+        }
         return run;
     }
 

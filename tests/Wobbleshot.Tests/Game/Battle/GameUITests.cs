@@ -36,6 +36,27 @@ public sealed class GameUITests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0.1f, 1, "50")]
+    [InlineData(0, 3f, 5, "10")]
+    [InlineData(10, 0.1f, 5, "10")]
+    public void Hits_landing_together_in_one_place_read_as_one_summed_number(int framesApart, float metresApart, int numbers, string first)
+    {
+        (HeadlessRunner run, GameUI ui) = Hud();
+        using (run)
+        {
+            for (int pellet = 0; pellet < 5; pellet++)
+            {
+                run.Step(pellet == 0 ? 0 : framesApart);
+                ui.ShowDamageNumbers(10f, new Vector3(pellet * metresApart, 1f, 0f));
+            }
+            List<DamageNumbers> shown = run.Runtime.Scenes.FindAll<DamageNumbers>().ToList();
+            Assert.Equal(numbers, shown.Count);
+            Assert.Equal(first, shown[0]._text!.Text);
+            Assert.Equal(0.6f + shown[0].Total * 0.004f, shown[0].Node.LocalScale.X, 4);
+        }
+    }
+
     [Fact]
     public void A_finished_number_is_reused_for_the_next_hit_and_pops_again_from_the_start()
     {
