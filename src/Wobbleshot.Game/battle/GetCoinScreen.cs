@@ -31,6 +31,8 @@ public sealed class GetCoinScreen : Component
         SceneObject.SetActive(true);
         _bonusWheel?.SceneObject.SetActive(isBonus);
         _buttonBonusCoin?.SceneObject.SetActive(isBonus);
+        // With no bonus on offer its amount (and the coin beside it) has nothing to say.
+        _bonusCoinsText?.SceneObject.SetActive(isBonus);
         if (isBonus)
         {
             StartSequence(BonusWatch());

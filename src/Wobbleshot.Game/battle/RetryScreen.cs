@@ -23,6 +23,10 @@ public sealed class RetryScreen : Component
         if (_btnMinigun is not null)
         {
             _btnMinigun.SceneObject.SetActive(true);
+            if (_btnMinigun.GetComponent<RewardedAdButton>() is { } offer)
+            {
+                offer.needsAd = _minigunNeedsAd;
+            }
             if (_btnMinigun.Node.ChildCount > 0)
             {
                 _btnMinigun.Node.GetChild(0).SceneObject.SetActive(_minigunNeedsAd);

@@ -25,7 +25,7 @@ internal static class DuelScreens
 
         UIButton claim = UIFactory.Button(panel, "ButtonBonusCoin", "CLAIM BONUS", UITheme.Success, size: new Vector2(420f, 110f));
         UIFactory.Rect(claim).Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(420f, 110f));
-        AdBadge(claim, new Vector2(-8f, 8f));
+        AdBadges.Offer(claim, AdBadges.Badge(claim, new Vector2(-8f, 8f)), freeWithOffer: true);
 
         UIButton take = UIFactory.Button(panel, "ButtonGetCoin", "250", UITheme.Secondary, Picture.Coin, new Vector2(300f, 90f));
         take.FocusFirst = true;
@@ -86,7 +86,7 @@ internal static class DuelScreens
         UIButton retry = UIFactory.Button(panel, "ButtonRetry", "RETRY", UITheme.Primary, size: new Vector2(440f, 120f));
         retry.FocusFirst = true;
         UIFactory.Rect(retry).Place(Anchors.Center, new Vector2(0f, -60f), new Vector2(440f, 120f));
-        AdBadge(retry, new Vector2(-8f, 8f));
+        AdBadges.Offer(retry, AdBadges.Badge(retry, new Vector2(-8f, 8f)));
         UIButton giveUp = UIFactory.Button(panel, "ButtonContinue", "GIVE UP", new Color(0.42f, 0.45f, 0.56f), size: new Vector2(300f, 90f));
         UIFactory.Rect(giveUp).Place(Anchors.Bottom, new Vector2(0f, 44f), new Vector2(300f, 90f));
 
@@ -145,22 +145,14 @@ internal static class DuelScreens
         Vector2 size = new(440f, 120f);
         UIRect rect = UIFactory.Element(parent, "ButtonMinigun", size);
         rect.Place(Anchors.Center, new Vector2(0f, -60f), size);
-        AdBadge(rect, new Vector2(-8f, 8f));
+        UIText badge = AdBadges.Badge(rect, new Vector2(-8f, 8f));
         UIImage back = rect.SceneObject.AddComponent<UIImage>();
         back.Picture = Picture.Rounded(UITheme.CornerRadius);
         back.Color = UITheme.Primary;
         UIButton button = rect.SceneObject.AddComponent<UIButton>();
+        AdBadges.Offer(button, badge);
         UIText label = UIFactory.Label(rect, "Label", "RETRY WITH MINIGUN", 36f);
         UIFactory.Rect(label).Stretch(10f);
         return button;
-    }
-
-    /// <summary>The little "AD" tag on a button whose reward costs a rewarded ad.</summary>
-    private static void AdBadge(Component button, Vector2 offset)
-    {
-        UIImage badge = UIFactory.Panel(button, "AdMarker", UITheme.Gold, 14f);
-        UIFactory.Rect(badge).Place(Anchors.TopRight, offset + new Vector2(16f, 16f), new Vector2(64f, 40f));
-        UIText text = UIFactory.Label(badge, "Text", "AD", 26f, UITheme.TextDark);
-        text.Effect = TextEffect.None;
     }
 }

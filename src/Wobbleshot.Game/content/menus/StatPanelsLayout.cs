@@ -63,6 +63,7 @@ internal static class StatPanelsLayout
     {
         UIButton button = UIFactory.Button(card, "AdButton", "FREE", UITheme.Purple, Picture.Triangle, new Vector2(256f, 76f));
         UIFactory.Rect(button).Place(Anchors.Bottom, new Vector2(0f, 18f), new Vector2(256f, 76f));
+        AdBadges.Offer(button, AdBadges.Badge(button, new Vector2(-4f, 4f)));
         return button;
     }
 }

@@ -29,6 +29,7 @@ internal static class SkillShotScreens
         UIButton bonus = UIFactory.Button(card, "ButtonBonusCoin", "TAKE BONUS", UITheme.Purple, Picture.Star, new Vector2(420f, 110f));
         UIFactory.Rect(bonus).Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(420f, 110f));
         screen._buttonBonusCoin = bonus;
+        AdBadges.Offer(bonus, AdBadges.Badge(bonus, new Vector2(-8f, 8f)), freeWithOffer: true);
         UIButton take = UIFactory.Button(card, "ButtonGetCoin", "250", UITheme.Success, Picture.Coin, new Vector2(300f, 90f));
         take.FocusFirst = true;
         UIFactory.Rect(take).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(300f, 90f));

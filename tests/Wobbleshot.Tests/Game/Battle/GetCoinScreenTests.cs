@@ -94,12 +94,13 @@ public sealed class GetCoinScreenTests
     }
 
     [Fact]
-    public void Without_a_bonus_the_wheel_and_its_button_are_hidden_and_the_screen_fades_in()
+    public void Without_a_bonus_the_wheel_its_button_and_its_amount_are_hidden_and_the_screen_fades_in()
     {
         using var f = new Fixture();
         f.Screen.Show(false);
         Assert.False(f.Screen._bonusWheel!.SceneObject.ActiveSelf);
         Assert.False(f.Screen._buttonBonusCoin!.SceneObject.ActiveSelf);
+        Assert.False(f.Screen._bonusCoinsText!.SceneObject.ActiveSelf);
         Assert.Equal(0f, f.Group.Alpha);
         f.Run.Step(6);
         Assert.InRange(f.Group.Alpha, 0.3f, 0.99f);

@@ -29,7 +29,7 @@ public sealed class RetryScreenTests
     }
 
     [Fact]
-    public void With_the_minigun_in_hand_only_the_plain_retry_is_offered_and_it_stays_usable_without_an_ad()
+    public void With_the_minigun_in_hand_only_the_plain_retry_is_offered_and_without_an_ad_it_waits_greyed_out()
     {
         using HeadlessRunner run = DuelRun.Start(() =>
         {
@@ -47,6 +47,7 @@ public sealed class RetryScreenTests
         run.Step(3);
         Assert.False(GameProgress.isRetry);
         Assert.True(screen.SceneObject.ActiveSelf);
-        Assert.True(screen._btnRetry.GetComponent<Wobbleshot.Platform.UI.UIButton>()!.Interactable);
+        Assert.False(screen._btnRetry.GetComponent<Wobbleshot.Platform.UI.UIButton>()!.Interactable);
+        Assert.Equal(RewardedAdButton.WaitingText, screen._btnRetry.GetComponent<RewardedAdButton>()!._badgeText!.Text);
     }
 }
