@@ -19,6 +19,9 @@ public sealed class PlayerControl : Component
     private Vector3 _lastInputPosition;
     public Player? _p1;
 
+    private Weapon? _sightWeapon;
+    private SightLine? _sight;
+
     public bool IsControlStarted => _startControl;
 
     public bool IsInputDown => _isInputDown;
@@ -71,6 +74,7 @@ public sealed class PlayerControl : Component
         {
             return;
         }
+        SightOf(_p1.weapon)?.Hold();
         Vector3 current = PointerPosition();
         MainCamera? camera = MainCamera.Main;
         if (camera is not null)
@@ -154,6 +158,17 @@ public sealed class PlayerControl : Component
             }
             _isInputDown = false;
         }
+    }
+
+    /// <summary>The sight line of the held weapon, looked up again only when the weapon changes.</summary>
+    private SightLine? SightOf(Weapon? weapon)
+    {
+        if (weapon != _sightWeapon)
+        {
+            _sightWeapon = weapon;
+            _sight = weapon?.GetComponentInChildren<SightLine>(includeInactive: true);
+        }
+        return _sight;
     }
 
     private Vector3 PointerPosition() => new(Input.PointerPosition.X, Input.PointerPosition.Y, 0f);

@@ -84,6 +84,7 @@ internal static class DuelHud
         UIText hint = UIFactory.Label(canvas, "HintText", "Hold and Move", 46f, UITheme.Text);
         UIFactory.Rect(hint).Place(Anchors.Bottom, new Vector2(0f, 290f), new Vector2(600f, 80f));
         hint.RaycastTarget = false;
+        DragHintLayout.Build(hint);
         return hint;
     }
 

@@ -30,6 +30,7 @@ internal static class MinigunWeapon
         box.Center = new Vector3(0.03f, 0.05f, 0.22f);
         box.Size = new Vector3(0.3f, 0.3f, 1f);
         Tuning.ApplyTo(minigun);
+        WeaponKit.AddSight(minigun, Color.Yellow);
         minigun._bullet = Projectile(runtime);
         minigun._shootSound = WeaponSounds.Minigun(runtime);
         minigun._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_minigun",

@@ -24,6 +24,7 @@ internal static class PistolWeapon
             .Build("Pistol");
         Weapon pistol = WeaponKit.Create<Weapon>(runtime, "pf_wp_pistol", model, new Vector3(0f, 0.09f, 0.31f), 0.4f, WeaponAnimations.Gun("Pistol motion", 0.04f, 14f, 30f));
         Tuning.ApplyTo(pistol);
+        WeaponKit.AddSight(pistol, Color.Yellow);
         pistol._bullet = Projectile(runtime);
         pistol._shootSound = WeaponSounds.Pistol(runtime);
         pistol._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_pistol", new MuzzleStyle(Color.Yellow, Color.Orange.WithAlpha(0f), 10, 0.12f, 3f));

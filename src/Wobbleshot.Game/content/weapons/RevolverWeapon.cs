@@ -25,6 +25,7 @@ internal static class RevolverWeapon
             .Build("Revolver");
         Weapon revolver = WeaponKit.Create<Weapon>(runtime, "pf_wp_revolver", model, new Vector3(0f, 0.1f, 0.41f), 0.6f, WeaponAnimations.Gun("Revolver motion", 0.05f, 22f, 20f));
         Tuning.ApplyTo(revolver);
+        WeaponKit.AddSight(revolver, Color.Orange);
         revolver._bullet = Projectile(runtime);
         revolver._shootSound = WeaponSounds.Revolver(runtime);
         revolver._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_revolver",

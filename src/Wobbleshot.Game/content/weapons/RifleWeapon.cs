@@ -26,6 +26,7 @@ internal static class RifleWeapon
             .Build("Rifle");
         Weapon rifle = WeaponKit.Create<Weapon>(runtime, "pf_wp_rifle", model, new Vector3(0f, 0.09f, 0.74f), 1f, WeaponAnimations.Gun("Rifle motion", 0.035f, 6f, 35f));
         Tuning.ApplyTo(rifle);
+        WeaponKit.AddSight(rifle, Color.Orange);
         rifle._bullet = Projectile(runtime);
         rifle._shootSound = WeaponSounds.Rifle(runtime);
         rifle._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_rifle",

@@ -26,6 +26,7 @@ internal static class RocketWeapon
             .Build("Rocket launcher");
         RocketLauncher launcher = WeaponKit.Create<RocketLauncher>(runtime, "pf_wp_rocket", model, new Vector3(0f, 0.12f, 0.74f), 1.4f, WeaponAnimations.Gun("Rocket motion", 0.07f, 10f, 25f));
         Tuning.ApplyTo(launcher);
+        WeaponKit.AddGuide(launcher, Color.Orange);
         launcher._isProjectile = true;
         launcher._bullet = Projectile(runtime);
         launcher._shootSound = WeaponSounds.Rocket(runtime);

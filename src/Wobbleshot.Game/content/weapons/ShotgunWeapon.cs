@@ -24,6 +24,7 @@ internal static class ShotgunWeapon
             .Build("Shotgun");
         Shotgun shotgun = WeaponKit.Create<Shotgun>(runtime, "pf_wp_shotgun", model, new Vector3(0f, 0.1f, 0.81f), 0.9f, WeaponAnimations.Gun("Shotgun motion", 0.07f, 20f, 40f));
         Tuning.ApplyTo(shotgun);
+        WeaponKit.AddSight(shotgun, Color.Yellow);
         shotgun.bulletCount = Tuning.Pellets!.Value;
         shotgun.spreadVertical = Tuning.SpreadVertical!.Value;
         shotgun._bullet = Projectile(runtime);

@@ -29,6 +29,7 @@ internal static class SniperWeapon
             .Build("Sniper");
         Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 1.1f), 1.3f, WeaponAnimations.Gun("Sniper motion", 0.08f, 12f, 15f));
         Tuning.ApplyTo(sniper);
+        WeaponKit.AddSight(sniper, Color.Cyan);
         sniper._bullet = Projectile(runtime);
         sniper._shootSound = WeaponSounds.Sniper(runtime);
         sniper._gunFireEffect = EffectKit.MuzzleFlash(runtime, "pf_fx_muzzle_sniper",

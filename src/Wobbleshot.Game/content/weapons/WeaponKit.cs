@@ -5,7 +5,7 @@ using Wobbleshot.Platform.Render;
 /// <summary>
 /// Assembles a weapon template: body, collider, muzzle point, its merged model on a "Model" child (which
 /// its animations move, so the body held by the arm stays put) and, for the lobbing kinds, an aim guide
-/// at the muzzle. The grip sits at the origin, the barrel points along +z.
+/// at the muzzle (a sight line for the straight shooters). The grip sits at the origin, the barrel points along +z.
 /// </summary>
 internal static class WeaponKit
 {
@@ -40,20 +40,27 @@ internal static class WeaponKit
     }
 
     /// <summary>Adds the dotted arc that lobbing weapons draw while their holder aims.</summary>
-    public static AimGuide AddGuide(Weapon weapon, Color color)
+    public static AimGuide AddGuide(Weapon weapon, Color color) =>
+        GuideLine(weapon, "AimGuide", color, 0.35f).AddComponent<AimGuide>();
+
+    /// <summary>Adds the short dotted line that straight shooters draw from the muzzle while the player aims.</summary>
+    public static SightLine AddSight(Weapon weapon, Color color) =>
+        GuideLine(weapon, "SightLine", color, 0f).AddComponent<SightLine>();
+
+    private static SceneObject GuideLine(Weapon weapon, string name, Color color, float endAlpha)
     {
         Node muzzle = weapon.SceneObject.Node.Find(Weapon.ShootPointName)!;
-        SceneObject guideObject = weapon.SceneObject.AddChild("AimGuide");
+        SceneObject guideObject = weapon.SceneObject.AddChild(name);
         guideObject.Node.LocalPosition = muzzle.LocalPosition;
         LineRenderer line = guideObject.AddComponent<LineRenderer>();
         line.StartWidth = 0.07f;
         line.EndWidth = 0.03f;
         line.StartColor = color;
-        line.EndColor = color.WithAlpha(0.35f);
+        line.EndColor = color.WithAlpha(endAlpha);
         line.TextureMode = LineTextureMode.Tile;
         line.CastShadows = false;
         line.SharedMaterial = GuideMaterial(weapon.SceneObject.Runtime);
-        return guideObject.AddComponent<AimGuide>();
+        return guideObject;
     }
 
     public static Material BodyMaterial(Runtime runtime) =>
