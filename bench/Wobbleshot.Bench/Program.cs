@@ -28,6 +28,10 @@ public static class Program
         {
             return Soak.SoakBench.Work(args[1..]);
         }
+        if (args.Length == 3 && args[0] == Kill.KillWorker.Command)
+        {
+            return Kill.KillWorker.Work(args[1], args[2]);
+        }
         if (args.Length == 1 && args[0] == ColdStartBench.WorkerCommand)
         {
             return ColdStartBench.Work();

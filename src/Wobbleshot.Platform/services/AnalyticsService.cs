@@ -19,6 +19,7 @@ public sealed class AnalyticsService : IRuntimeSystem
     private readonly List<string> _events = new();
     private readonly AnalyticsApp _app = new();
     private readonly List<Task> _handOvers = new();
+    private bool _appendRefused;
 
     private AnalyticsService(Runtime runtime, AnalyticsSettings settings)
     {
@@ -97,10 +98,16 @@ public sealed class AnalyticsService : IRuntimeSystem
         try
         {
             File.AppendAllText(_runtime.Data.PathOf(EventsFileName), line);
+            _appendRefused = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _runtime.Log.Warning($"[analytics] cannot append to {EventsFileName}: {e.Message}");
+            // One line while the disk refuses, not one per event.
+            if (!_appendRefused)
+            {
+                _appendRefused = true;
+                _runtime.Log.Warning($"[analytics] cannot append to {EventsFileName}: {e.Message}; records are dropped until it can");
+            }
         }
         EventLogged?.Invoke(name);
     }

@@ -12,6 +12,7 @@ public sealed class AttributionService
 
     private readonly Runtime _runtime;
     private readonly Dictionary<string, AttributionClient> _clients = new(StringComparer.Ordinal);
+    private bool _appendRefused;
 
     private AttributionService(Runtime runtime)
     {
@@ -42,10 +43,16 @@ public sealed class AttributionService
         try
         {
             File.AppendAllText(_runtime.Data.PathOf(LogFileName), line);
+            _appendRefused = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _runtime.Log.Warning($"[attribution] cannot append to {LogFileName}: {e.Message}");
+            // One line while the disk refuses, not one per event.
+            if (!_appendRefused)
+            {
+                _appendRefused = true;
+                _runtime.Log.Warning($"[attribution] cannot append to {LogFileName}: {e.Message}; records are dropped until it can");
+            }
         }
     }
 }

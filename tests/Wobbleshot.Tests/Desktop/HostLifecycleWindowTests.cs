@@ -51,7 +51,9 @@ public sealed class HostLifecycleWindowTests : IDisposable
     public void OnAFullDiskTheGameLogsToTheConsolePlaysOnAndQuitsCleanly()
     {
         // A 64 KB disk with its last page free: the log's first lines fit, the rest of the run and every save do not.
-        string disk = Directory.CreateDirectory(Path.Combine(_dir, "disk")).FullName;
+        // A refused save is one line, not one per save, so a long folder name (in every line that names a
+        // file) is what makes the log outgrow its page.
+        string disk = Directory.CreateDirectory(Path.Combine(_dir, new string('d', 200), new string('k', 200))).FullName;
         HostProcess.Result mount = HostProcess.Run("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", disk], null);
         Assert.True(mount.ExitCode == 0, $"cannot mount a tmpfs: {mount}");
         try
