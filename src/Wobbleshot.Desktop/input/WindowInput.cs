@@ -42,6 +42,7 @@ public sealed class WindowInput : IInputSource
     {
         frame.PointerPosition = _window.Letterbox.WindowToCanvas(Raylib.GetMousePosition());
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Wheel = Raylib.GetMouseWheelMove();
         foreach ((Key game, KeyboardKey window) in KeyMap)
         {
             frame.SetKey(game, _keyboard.IsDown(window));

@@ -13,6 +13,9 @@ public sealed class InputFrame
     /// <summary>Pointer position in screen pixels, origin at the bottom left, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player (to look further up a list).</summary>
+    public float Wheel { get; set; }
+
     /// <summary>The gamepad's left stick, each axis -1 to 1, y up.</summary>
     public Vector2 PadStick { get; set; }
 

@@ -43,6 +43,9 @@ public sealed class InputState
 
     public Vector2 PadStick => _frame.PadStick;
 
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player.</summary>
+    public float Wheel => _frame.Wheel;
+
     public bool IsKeyDown(Key key) => _frame.IsKeyDown(key);
 
     public bool WasKeyPressed(Key key) => _frame.IsKeyDown(key) && !_keysBefore[(int)key];
@@ -84,6 +87,8 @@ public sealed class InputState
         _stickBefore = _frame.PadStick;
         Array.Copy(_frame.KeysDown, _keysBefore, _keysBefore.Length);
         Array.Copy(_frame.PadDown, _padBefore, _padBefore.Length);
+        // The wheel reports turns, not a state: a frame without one reads zero.
+        _frame.Wheel = 0f;
         source?.Poll(frameNumber, _frame);
         Vector2 p = _frame.PointerPosition;
         _frame.PointerPosition = new Vector2(Math.Clamp(p.X, 0f, screen.Width), Math.Clamp(p.Y, 0f, screen.Height));

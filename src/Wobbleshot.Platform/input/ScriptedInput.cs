@@ -66,6 +66,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput PadTap(int frame, PadButton button) => PadDown(frame, button).PadUp(frame + 2, button);
 
     /// <summary>Leans the left stick to <paramref name="position"/> (each axis -1 to 1, y up) from <paramref name="frame"/> on.</summary>
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> on that frame only.</summary>
+    public ScriptedInput Wheel(int frame, float notches) => At(frame, f => f.Wheel = notches);
+
     public ScriptedInput Stick(int frame, Vector2 position) => At(frame, f => f.PadStick = position);
 
     public ScriptedInput At(int frame, Action<InputFrame> change)

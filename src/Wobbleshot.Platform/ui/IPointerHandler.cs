@@ -15,4 +15,7 @@ public interface IPointerHandler
     void OnPointerUp(PointerEvent e) { }
 
     void OnPointerClick(PointerEvent e) { }
+
+    /// <summary>The mouse wheel turned <paramref name="notches"/> (positive away from the player) over this handler.</summary>
+    void OnScroll(PointerEvent e, float notches) { }
 }

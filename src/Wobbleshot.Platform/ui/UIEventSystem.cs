@@ -182,6 +182,11 @@ public sealed class UIEventSystem : IRuntimeSystem
             Send(_pressTarget, static (h, e) => h.OnDrag(e), new PointerEvent(pos, _pressPosition, pos - _lastPosition));
             _lastPosition = pos;
         }
+        if (input.Wheel != 0f)
+        {
+            float notches = input.Wheel;
+            Send(handler, (h, e) => h.OnScroll(e, notches), new PointerEvent(pos, pos, Vector2.Zero));
+        }
         if (input.PointerReleased && _pressTarget is not null)
         {
             Component target = _pressTarget;

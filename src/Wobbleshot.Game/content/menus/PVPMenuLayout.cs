@@ -20,6 +20,15 @@ internal static class PVPMenuLayout
         UIRect screen = UIFactory.Element(parent, "PVPMenu");
         screen.SceneObject.SetActive(false);
 
+        // An invisible surface over the ladder's part of the screen takes the drags and the wheel.
+        UIRect touch = UIFactory.Element(screen, "LadderTouch");
+        touch.SizeDelta = new Vector2(0f, -DockHeight);
+        touch.AnchoredPosition = new Vector2(0f, DockHeight * 0.5f);
+        UIImage surface = touch.SceneObject.AddComponent<UIImage>();
+        surface.Color = Color.White.WithAlpha(0f);
+        surface.RaycastTarget = true;
+        LadderScroll scroll = touch.SceneObject.AddComponent<LadderScroll>();
+
         UIRect view = UIFactory.Element(screen, "Ladder");
         view.SizeDelta = new Vector2(640f, 806f);
         view.Node.LocalScale = new Vector3(LadderScale, LadderScale, 1f);
@@ -29,6 +38,9 @@ internal static class PVPMenuLayout
 
         Dock(screen, mainMenu, out PVPMenu menu);
         menu._container = container;
+        scroll._container = container;
+        scroll._band = touch;
+        scroll._dock = UIFactory.Rect(screen.Node.Find("PlayDock")!.SceneObject.GetComponent<UIImage>()!);
         menu.pf_pvpLevelBox = LevelBox(screen.Runtime);
         return menu;
     }

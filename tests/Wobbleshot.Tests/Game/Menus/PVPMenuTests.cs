@@ -20,23 +20,82 @@ public sealed class PVPMenuTests
         Assert.Equal(Enumerable.Range(first, last - first + 1).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), boxes.Select(b => b._text!.Text));
         Assert.Equal(boxes.Select(b => b._text!.Text == level.ToString(System.Globalization.CultureInfo.InvariantCulture)), boxes.Select(b => b._frame!.ActiveSelf));
         Assert.Equal(boxes.Select(b => int.Parse(b._text!.Text, System.Globalization.CultureInfo.InvariantCulture) < level), boxes.Select(b => b._image!.Picture == b._passSprite));
-        Assert.Equal(PVPMenuLayout.LadderRestY - shifts * PVPMenu.RungPitch, menu._container.Node.LocalPosition.Y);
+        // Shifted one rung per passed level, then settled by the scroll so that no gap is left under the lowest rung.
+        Assert.Equal(shifts, menu._current - menu._start);
+    }
+
+    // The ladder fills the space over the dock at any level: level 1 sits down on the dock instead of over an
+    // empty stretch, and from the third level on the current level keeps one place with two passed ones below.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(50)]
+    public void The_ladder_fills_the_screen_and_shows_the_current_level_at_any_level(int level)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(beforeMenu: () => GameProgress.pvpLevel = level);
+        run.Step(2);
+        (LadderScroll scroll, UIRectangle band, UIRectangle dock) = Ladder(run);
+        UIRectangle lowest = Rung(scroll, 0);
+        UIRectangle highest = Rung(scroll, scroll._container!.Node.ChildCount - 1);
+        UIRectangle current = run.Find<PVPMenu>()._container!.SceneObject.GetComponentsInChildren<PVPLevelBox>().Single(b => b._frame!.ActiveSelf).GetComponent<UIRect>()!.CanvasRect;
+
+        Assert.True(lowest.Y <= Top(dock) + scroll.DockGap + 0.5f, $"a gap under the lowest rung at level {level}");
+        Assert.True(Top(highest) >= Top(band), $"a gap over the highest rung at level {level}");
+        Assert.InRange(current.Y, Top(dock), Top(band) - current.Height);
+        if (level >= 3)
+        {
+            Assert.Equal(CurrentBoxY(3), MenuRun.ScreenPoint(CurrentBox(run)).Y, 0.01f);
+        }
     }
 
     [Fact]
-    public void The_current_level_sits_at_the_same_place_on_screen_whatever_the_level()
+    public void A_drag_and_the_wheel_slide_the_ladder_but_never_past_its_ends()
     {
-        float CurrentBoxY(int level)
-        {
-            using HeadlessRunner run = MenuRun.AtMainMenu(beforeMenu: () => GameProgress.pvpLevel = level);
-            run.Step();
-            PVPLevelBox current = run.Find<PVPMenu>()._container!.SceneObject.GetComponentsInChildren<PVPLevelBox>().Single(b => b._frame!.ActiveSelf);
-            return MenuRun.ScreenPoint(current).Y;
-        }
+        using HeadlessRunner run = MenuRun.AtMainMenu(beforeMenu: () => GameProgress.pvpLevel = 1);
+        run.Step(2);
+        (LadderScroll scroll, UIRectangle band, UIRectangle dock) = Ladder(run);
+        Vector2 at = MenuRun.ScreenPoint(scroll);
+        float restY = Rung(scroll, 0).Y;
 
-        Assert.Equal(CurrentBoxY(1), CurrentBoxY(2), 0.01f);
-        Assert.Equal(CurrentBoxY(1), CurrentBoxY(10), 0.01f);
+        run.Input.Press(run.Frame + 1, at).Drag(run.Frame + 2, 6, at, at - new Vector2(0f, 150f)).Release(run.Frame + 9);
+        run.Step(11);
+        float dragged = Rung(scroll, 0).Y;
+        Assert.True(dragged < restY - 100f, "the ladder follows the finger down, bringing higher levels in");
+
+        run.Input.Wheel(run.Frame + 1, -1f);
+        run.Step(2);
+        Assert.Equal(dragged + scroll.WheelStep, Rung(scroll, 0).Y, 0.5f);
+
+        run.Input.Press(run.Frame + 1, at).Drag(run.Frame + 2, 6, at, at - new Vector2(0f, 5000f)).Release(run.Frame + 9);
+        run.Step(11);
+        Assert.Equal(Top(band), Top(Rung(scroll, scroll._container!.Node.ChildCount - 1)), 0.5f);
+        run.Input.Move(run.Frame + 1, at).Wheel(run.Frame + 2, -100f);
+        run.Step(3);
+        Assert.Equal(restY, Rung(scroll, 0).Y, 0.5f);
+        Assert.Equal(Top(dock) + scroll.DockGap, restY, 0.5f);
     }
+
+    private static float CurrentBoxY(int level)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(beforeMenu: () => GameProgress.pvpLevel = level);
+        run.Step(2);
+        return MenuRun.ScreenPoint(CurrentBox(run)).Y;
+    }
+
+    private static PVPLevelBox CurrentBox(HeadlessRunner run) =>
+        run.Find<PVPMenu>()._container!.SceneObject.GetComponentsInChildren<PVPLevelBox>().Single(b => b._frame!.ActiveSelf);
+
+    private static (LadderScroll Scroll, UIRectangle Band, UIRectangle Dock) Ladder(HeadlessRunner run)
+    {
+        LadderScroll scroll = run.Find<LadderScroll>();
+        return (scroll, scroll._band!.CanvasRect, scroll._dock!.CanvasRect);
+    }
+
+    private static UIRectangle Rung(LadderScroll scroll, int index) => scroll._container!.Node.GetChild(index).SceneObject.GetComponent<UIRect>()!.CanvasRect;
+
+    private static float Top(UIRectangle r) => r.Y + r.Height;
 
     [Fact]
     public void Play_leads_to_weapon_selection()
