@@ -8,6 +8,7 @@ using Wobbleshot.Desktop.Render;
 using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Desktop.Input;
 using Wobbleshot.Desktop.Text;
+using Wobbleshot.Desktop.UI;
 using Wobbleshot.Desktop.Window;
 using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Core;

@@ -1,7 +1,21 @@
-using Wobbleshot.Platform.Core;
-
-/// <summary>Puts the game into a runtime: its scenes in build order and the services they expect.</summary>
+/// <summary>Puts the game into a runtime: a builder for every scene of the build list, and the development scenes.</summary>
 public static class GameContent
 {
-    public static void Install(Runtime runtime) => GameScenes.Register(runtime);
+    public static void Install(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Register(runtime, GameScenes.Boot, BootScene.Build);
+        Register(runtime, GameScenes.InitGame, InitGameScene.Build);
+        Register(runtime, GameScenes.GamePlayPVP, DuelScene.Build);
+        Register(runtime, GameScenes.MainMenu, MainMenuScene.Build);
+        Register(runtime, GameScenes.WeaponSelection, WeaponSelectionScene.Build);
+        Register(runtime, GameScenes.GamePlaySkillShot, SkillShotScene.Build);
+        Register(runtime, GameScenes.DisplayWeaponUnlock, DisplayWeaponUnlockScene.Build);
+        runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
+        runtime.Scenes.Register(ArmedShowcaseScene.Name, -1, ArmedShowcaseScene.Build);
+        FighterShowcaseScene.Register(runtime);
+    }
+
+    private static void Register(Runtime runtime, string name, Action<Runtime> build) =>
+        runtime.Scenes.Register(name, GameScenes.BuildIndex(name), build);
 }
