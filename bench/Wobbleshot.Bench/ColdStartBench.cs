@@ -24,6 +24,7 @@ public static class ColdStartBench
         }
         times.Sort();
         report.Add("cold start to the first main menu frame, headless (median of 5)", $"{times[2]:F0} ms", "<= 1500 ms");
+        WindowColdStartBench.Run(report);
     }
 
     /// <summary>The worker's side: boots and prints the milliseconds since the process started.</summary>

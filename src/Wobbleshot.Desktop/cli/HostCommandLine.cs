@@ -32,9 +32,11 @@ public static class HostCommandLine
         var logInput = new Option<bool>("--log-input") { Description = "Log pointer presses, drags and releases as the game receives them" };
         var bench = flags.Count("--bench-frames", "N", "Time N frames after a short warm-up, print the median and p95 frame time, then quit");
 
+        var benchStart = flags.Name("--bench-start", "NAME", "a scene name",
+            "Print the milliseconds from the process start to the first frame drawn of scene NAME (for example MainMenu), then quit");
         var root = new RootCommand("Wobbleshot: a physics duel between two soft-body fighters.")
         {
-            dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, logInput,
+            dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, benchStart, logInput,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -54,6 +56,7 @@ public static class HostCommandLine
             Scene = r.GetValue(scene),
             Fast = r.GetValue(fast),
             BenchFrames = r.GetValue(bench),
+            BenchStartScene = r.GetValue(benchStart),
             LogInput = r.GetValue(logInput),
         }));
         var config = new InvocationConfiguration();

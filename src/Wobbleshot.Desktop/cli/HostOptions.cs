@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Measure this many frames and print the frame-time median and p95 at the end; 0 measures nothing.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>Print the time from the process start to the first frame drawn of this scene, then quit; null measures nothing.</summary>
+    public string? BenchStartScene { get; init; }
+
     /// <summary>Log the pointer as the game sees it.</summary>
     public bool LogInput { get; init; }
 }

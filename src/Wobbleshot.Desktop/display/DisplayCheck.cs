@@ -11,6 +11,11 @@ public static class DisplayCheck
     /// <summary>Null when a window can open; otherwise what is missing, as one line for the player.</summary>
     public static string? FindProblem()
     {
+        // Windows and macOS builds open their window through the system's own display, not through X.
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {

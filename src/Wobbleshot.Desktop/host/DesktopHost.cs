@@ -66,11 +66,14 @@ public static class DesktopHost
             GameContent.Install(runtime);
             ShowcaseScene.Register(runtime);
             string? scene = options.Scene ?? runtime.Scenes.NameOfBuildIndex(0);
-            if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
+            foreach (string asked in new[] { options.Scene, options.BenchStartScene }.OfType<string>())
             {
-                string known = string.Join(", ", runtime.Scenes.Registered.OrderBy(d => d.BuildIndex).Select(d => $"\"{d.Name}\""));
-                Console.Error.WriteLine($"wobbleshot: there is no scene \"{options.Scene}\" (scenes: {known})");
-                return BadStartExitCode;
+                if (!runtime.Scenes.IsRegistered(asked))
+                {
+                    string known = string.Join(", ", runtime.Scenes.Registered.OrderBy(d => d.BuildIndex).Select(d => $"\"{d.Name}\""));
+                    Console.Error.WriteLine($"wobbleshot: there is no scene \"{asked}\" (scenes: {known})");
+                    return BadStartExitCode;
+                }
             }
             runtime.Log.Info($"Wobbleshot starting: seed {runtime.Random.Seed}, data folder {runtime.Data.Path}");
             using var session = new HostSession(runtime, options);

@@ -91,8 +91,16 @@ public sealed class HostSession : IDisposable
             HandleHostKeys();
             _runtime.Device.SetPaused(_window.InBackground);
             long start = Stopwatch.GetTimestamp();
+            // Up before the frame began, so the frame drawn is wholly this scene's.
+            bool startSceneUp = _options.BenchStartScene is { } startScene && _runtime.Scenes.ActiveScene.Name == startScene;
             _runtime.RunFrame(_uncapped ? FixedFrameTime : Raylib.GetFrameTime(), _draw);
             frames++;
+            if (startSceneUp)
+            {
+                double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.WriteLine($"first {_options.BenchStartScene} frame drawn {sinceStart:F0} ms after the process started");
+                break;
+            }
             long now = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;

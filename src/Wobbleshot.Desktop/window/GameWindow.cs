@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobbleshot.Desktop.Cli;
+using Wobbleshot.Desktop.Icon;
 using Wobbleshot.Desktop.Render;
 using Wobbleshot.Platform.Core;
 
@@ -28,6 +29,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSize.Minimum, WindowSize.Minimum, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
+        SetIcon();
         OpenAtFittingSize(size, log);
         // Esc belongs to the game (back, quit pop-up), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -98,6 +100,19 @@ public sealed class GameWindow : IDisposable
         Rlgl.EnableColorBlend();
         overlay?.Invoke(box);
         Raylib.EndDrawing();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        byte[] rgba = AppIcon.Draw(AppIcon.WindowSize);
+        fixed (byte* pixels = rgba)
+        {
+            // The window library copies the pixels.
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels, Width = AppIcon.WindowSize, Height = AppIcon.WindowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private void OpenAtFittingSize(WindowSize asked, Logger log)

@@ -63,6 +63,10 @@ public static class BootScene
         UIText loading = UIFactory.Label(canvas, "Loading", "Loading", UITheme.BodySize, UITheme.Text);
         UIFactory.Rect(loading).Place(Anchors.Bottom, new Vector2(0f, 150f), new Vector2(420f, 60f));
 
+        // The build's version, for a player reporting a problem.
+        UIText version = UIFactory.Label(canvas, "Version", "v" + BuildVersion.Text, UITheme.SmallSize, UITheme.Text.WithAlpha(0.6f));
+        UIFactory.Rect(version).Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(420f, 40f));
+
         BootLoadingScreen screen = root.AddComponent<BootLoadingScreen>();
         screen.blobs = blobs;
         screen.progressFill = fill;

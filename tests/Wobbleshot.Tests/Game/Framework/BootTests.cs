@@ -1,5 +1,6 @@
 using com.kelvoa;
 using com.kvsample;
+using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Framework;
@@ -29,6 +30,18 @@ public sealed class BootTests
         Assert.DoesNotContain(run.Log, l => l.Level != LogLevel.Info);
         Assert.NotNull(GameEnv.Instance);
         Assert.True(GameEnv.Instance!.IsAlive);
+    }
+
+    [Fact]
+    public void The_boot_screen_shows_the_version_stamped_into_the_build()
+    {
+        using HeadlessRunner run = FlowRun.Start();
+        run.Load(GameScenes.Boot);
+        run.Step();
+
+        UIText version = run.Runtime.Scenes.FindObject("Version")!.GetComponent<UIText>()!;
+        Assert.Equal($"v{BuildVersion.Text}", version.Text);
+        Assert.True(version.IsActiveAndEnabled);
     }
 
     [Fact]
