@@ -70,7 +70,7 @@ internal sealed class BlobShadows
         }
         _batch.MarkChanged(used * IndicesPerDisc, used * VerticesPerDisc);
         // Sorted as the farthest blended draw, so it goes down first: shadows lie flat under everything else that is blended.
-        blended.Add(new DrawCall(_batch, Matrix4x4.Identity, _material, float.MaxValue));
+        blended.Add(new DrawCall(_batch, Matrix4x4.Identity, BatchKey.Of(_material), _material.BaseColor, float.MaxValue));
     }
 
     private void AddDisc(int slot, Vector3 at, float radius, float alpha)

@@ -6,6 +6,7 @@ using Wobbleshot.Platform.Render;
 using BlendMode = Wobbleshot.Platform.Render.BlendMode;
 using Material = Wobbleshot.Platform.Render.Material;
 using Mesh = Wobbleshot.Platform.Render.Mesh;
+using Color = Wobbleshot.Platform.Render.Color;
 
 namespace Wobbleshot.Desktop.Render;
 
@@ -25,9 +26,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly List<DrawCall> _opaque = new();
     private readonly List<DrawCall> _blended = new();
+    private readonly List<DrawCall> _toMerge = new();
+    private readonly GeometryBatches _batches = new();
     private readonly BlobShadows _shadows = new();
     private bool _culling = true;
     private int _frame;
+
 
     public SceneRenderer(Logger log)
     {
@@ -52,7 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (r.Mesh is { IndexCount: > 0 } mesh)
             {
-                Submit(mesh, r.DrawMatrix, r.SharedMaterial, view.Position);
+                Submit(mesh, r.DrawMatrix, r.SharedMaterial, view.Position, mergeable: true);
             }
         }
         if (physics is not null)
@@ -71,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             SubmitWorldSpace(e.BuildBillboards(view.Right, view.Up), e.SharedMaterial, view.Position);
         }
+        MergeSmallDraws();
         DrawOpaque();
         SetCulling(true);
         SkyPainter.Paint(world.Environment, depthTested: true);
@@ -91,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetLight(LightOf(environment, view.Position));
         foreach (ModelPart part in parts)
         {
-            Submit(part.Mesh, part.World, part.Material, view.Position);
+            Submit(part.Mesh, part.World, part.Material, view.Position, mergeable: false);
         }
         DrawOpaque();
         DrawBlended();
@@ -136,11 +141,27 @@ internal sealed class SceneRenderer : IDisposable
         };
     }
 
-    private void Submit(Mesh mesh, in Matrix4x4 world, Material? material, Vector3 eye)
+    private void Submit(Mesh mesh, in Matrix4x4 world, Material? material, Vector3 eye, bool mergeable)
     {
         Vector3 centre = Vector3.Transform(mesh.Bounds.Center, world);
-        var call = new DrawCall(mesh, world, material, Vector3.DistanceSquared(centre, eye));
-        (material is { IsTransparent: true } ? _blended : _opaque).Add(call);
+        var call = new DrawCall(mesh, world, BatchKey.Of(material), material?.BaseColor ?? Color.White, Vector3.DistanceSquared(centre, eye));
+        bool merged = mergeable && mesh.VertexCount <= GeometryBatches.MaxMergedVertices;
+        (merged ? _toMerge : call.IsTransparent ? _blended : _opaque).Add(call);
+    }
+
+    /// <summary>
+    /// Small meshes go out merged, one draw per look. Blended ones are merged far to near, so each batch keeps
+    /// its own parts in order and is placed among the other blended draws by its farthest part.
+    /// </summary>
+    private void MergeSmallDraws()
+    {
+        _toMerge.Sort(FarToNear);
+        foreach (DrawCall call in _toMerge)
+        {
+            _batches.Add(call.Mesh, call.World, call.Look, call.Color, call.DistanceSquared);
+        }
+        _toMerge.Clear();
+        _batches.Flush(_opaque, _blended);
     }
 
     /// <summary>
@@ -152,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Sort(NearToFar);
         foreach (DrawCall call in _opaque)
         {
-            Draw(call.Mesh, call.World, call.Material);
+            Draw(call);
         }
         _opaque.Clear();
     }
@@ -161,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (mesh is { IndexCount: > 0 })
         {
-            Submit(mesh, Matrix4x4.Identity, material, eye);
+            Submit(mesh, Matrix4x4.Identity, material, eye, mergeable: true);
         }
     }
 
@@ -178,34 +199,33 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         foreach (DrawCall call in _blended)
         {
-            BlendMode wanted = call.Material!.Blend;
+            BlendMode wanted = call.Look.Blend;
             if (wanted != current)
             {
                 current = wanted;
                 Raylib.BeginBlendMode(wanted == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             }
-            Draw(call.Mesh, call.World, call.Material);
+            Draw(call);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         _blended.Clear();
     }
 
-    private void Draw(Mesh mesh, in Matrix4x4 world, Material? material)
+    private void Draw(in DrawCall call)
     {
-        SetCulling(material is not { DoubleSided: true });
+        BatchKey look = call.Look;
+        SetCulling(!look.DoubleSided);
         var surface = new Surface
         {
-            Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.BaseColor),
-            Emission = material is null ? Vector3.Zero : RaylibColor.Rgb(material.EmissionColor),
-            Smoothness = material?.Smoothness ?? 0.3f,
-            Unlit = material?.Unlit ?? false,
-            Texture = material?.MainTexture is { } t ? _textures.Get(t) : GpuTextures.White,
-            UvTransform = material is null
-                ? new Vector4(0f, 0f, 1f, 1f)
-                : new Vector4(material.MainTextureOffset.X, material.MainTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y),
+            Color = RaylibColor.From(call.Color),
+            Emission = RaylibColor.Rgb(look.Emission),
+            Smoothness = look.Smoothness,
+            Unlit = look.Unlit,
+            Texture = look.Texture is { } t ? _textures.Get(t) : GpuTextures.White,
+            UvTransform = new Vector4(look.TextureOffset.X, look.TextureOffset.Y, look.TextureScale.X, look.TextureScale.Y),
         };
-        _shader.Draw(_meshes.Get(mesh, _frame), world, surface);
+        _shader.Draw(_meshes.Get(call.Mesh, _frame), call.World, surface);
         DrawCalls++;
     }
 
