@@ -4,8 +4,18 @@ namespace Wobbleshot.Bench;
 public sealed class BenchReport
 {
     private readonly List<(string Measure, string Value, string Goal)> _rows = new();
+    private readonly List<string> _missed = new();
+
+    public IReadOnlyList<string> Missed => _missed;
 
     public void Add(string measure, string value, string goal = "") => _rows.Add((measure, value, goal));
+
+    /// <summary>A goal that was not met: its row is shown and the run exits non-zero.</summary>
+    public void Fail(string measure, string why, string goal)
+    {
+        _rows.Add((measure, why + " (MISSED)", goal));
+        _missed.Add($"{measure}: {why}");
+    }
 
     public void Print()
     {
@@ -15,6 +25,10 @@ public sealed class BenchReport
         foreach ((string m, string v, string g) in _rows)
         {
             Console.WriteLine($"| {m.PadRight(w)} | {v} | {g} |");
+        }
+        foreach (string miss in _missed)
+        {
+            Console.WriteLine("goal missed: " + miss);
         }
     }
 }

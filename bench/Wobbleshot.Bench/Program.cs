@@ -6,7 +6,7 @@ namespace Wobbleshot.Bench;
 public static class Program
 {
     // Minutes each: run only when named.
-    private static readonly HashSet<string> LongRuns = new(StringComparer.OrdinalIgnoreCase) { "fuzz", "soak" };
+    private static readonly HashSet<string> LongRuns = new(StringComparer.OrdinalIgnoreCase) { "fuzz", "soak", "kill" };
 
     private static readonly Dictionary<string, Action<BenchReport>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -20,6 +20,7 @@ public static class Program
         ["window"] = WindowBench.Run,
         ["fuzz"] = Fuzz.FuzzBench.Run,
         ["soak"] = Soak.SoakBench.Run,
+        ["kill"] = Kill.KillBench.Run,
     };
 
     public static int Main(string[] args)
@@ -48,6 +49,6 @@ public static class Program
             bench(report);
         }
         report.Print();
-        return 0;
+        return report.Missed.Count == 0 ? 0 : 1;
     }
 }

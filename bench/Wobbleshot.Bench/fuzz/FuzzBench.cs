@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Wobbleshot.Bench.Fuzz;
 
-/// <summary>Ten thousand seeded harms to the files the game reads, each booted headless to the main menu.</summary>
+/// <summary>Ten thousand seeded harms to the files the game reads, each booted headless to the main menu; any failed case fails the run.</summary>
 public static class FuzzBench
 {
     public const int Cases = 10_000;
@@ -30,7 +30,15 @@ public static class FuzzBench
         {
             Console.WriteLine($"fuzz failure {failure.Case}: {failure.Failure}");
         }
-        report.Add("fuzz: cases booted to the main menu", $"{Cases - failures.Count} / {Cases}", $"{Cases} / {Cases}");
+        string passed = $"{Cases - failures.Count} / {Cases}";
+        if (failures.Count == 0)
+        {
+            report.Add("fuzz: cases that kept the progress their files hold", passed, $"{Cases} / {Cases}");
+        }
+        else
+        {
+            report.Fail("fuzz: cases that kept the progress their files hold", passed, $"{Cases} / {Cases}");
+        }
         report.Add("fuzz: cases whose file was left unreadable or changed", $"{damaged}");
         report.Add("fuzz: problem lines logged, per case", $"{(double)problemLines / Cases:F2}");
         report.Add("fuzz: wall time", $"{clock.Elapsed.TotalSeconds:F1} s ({clock.Elapsed.TotalMilliseconds / Cases:F1} ms per case)");
