@@ -10,35 +10,51 @@ namespace Wobbleshot.Bench.Kill;
 /// </summary>
 public static class KillRun
 {
-    /// <summary>Runs <paramref name="kills"/> kills spread over every change the saves make; the failures, empty when none.</summary>
-    public static List<string> Run(string workerAssembly, int kills, int seed)
+    private const int Workers = 4;
+
+    /// <summary>Kills a worker before each of <paramref name="stopAts"/> and restarts it; the failures, empty when none.</summary>
+    public static List<string> Run(string workerAssembly, IReadOnlyList<int> stopAts)
     {
+        var stopped = new (string Data, int LastSaved, string? Failure)[stopAts.Count];
+        // The workers run side by side; the restarts share the game's static state, so they take turns.
+        Parallel.For(0, stopAts.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => stopped[i] = KillAt(workerAssembly, stopAts[i]));
         var failures = new List<string>();
-        int changes = CountChanges(workerAssembly);
-        var random = new Random(seed);
-        for (int k = 0; k < kills; k++)
+        for (int i = 0; i < stopAts.Count; i++)
         {
-            int stopAt = (int)((long)k * changes / kills) + random.Next(Math.Max(1, changes / kills));
-            if (KillAt(workerAssembly, stopAt) is { } failure)
+            try
             {
-                failures.Add($"killed before change {stopAt} of {changes}: {failure}");
+                if ((stopped[i].Failure ?? Restart(stopped[i].Data, stopped[i].LastSaved)) is { } failure)
+                {
+                    failures.Add($"killed before change {stopAts[i]}: {failure}");
+                }
+            }
+            finally
+            {
+                Directory.Delete(stopped[i].Data, recursive: true);
             }
         }
         return failures;
     }
 
-    private static int CountChanges(string workerAssembly)
+    /// <summary>How many changes to files a whole run of the worker makes, and the change each of its saves begins at (index 0 for save 1).</summary>
+    public static (int Changes, int[] SaveStarts) Changes(string workerAssembly)
     {
         string data = Directory.CreateTempSubdirectory("wobbleshot-kill-").FullName;
         try
         {
             using Process worker = Start(workerAssembly, data, -1);
-            string output = worker.StandardOutput.ReadToEnd();
+            string[] output = worker.StandardOutput.ReadToEnd().Split('\n');
             worker.WaitForExit();
-            string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(KillWorker.ChangesLine, StringComparison.Ordinal));
-            return worker.ExitCode == 0 && line is not null
-                ? int.Parse(line[KillWorker.ChangesLine.Length..], CultureInfo.InvariantCulture)
-                : throw new InvalidOperationException($"the save worker failed (exit {worker.ExitCode}): {output}");
+            string? line = output.FirstOrDefault(l => l.StartsWith(KillWorker.ChangesLine, StringComparison.Ordinal));
+            if (worker.ExitCode != 0 || line is null)
+            {
+                throw new InvalidOperationException($"the save worker failed (exit {worker.ExitCode}): {string.Join("\n", output)}");
+            }
+            int[] starts = output
+                .Where(l => l.StartsWith(KillWorker.SavingLine, StringComparison.Ordinal))
+                .Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture))
+                .ToArray();
+            return (int.Parse(line[KillWorker.ChangesLine.Length..], CultureInfo.InvariantCulture), starts);
         }
         finally
         {
@@ -46,39 +62,26 @@ public static class KillRun
         }
     }
 
-    private static string? KillAt(string workerAssembly, int stopAt)
+    private static (string Data, int LastSaved, string? Failure) KillAt(string workerAssembly, int stopAt)
     {
         string data = Directory.CreateTempSubdirectory("wobbleshot-kill-").FullName;
-        try
+        int lastSaved = 0;
+        using Process worker = Start(workerAssembly, data, stopAt);
+        while (worker.StandardOutput.ReadLine() is { } line)
         {
-            int lastSaved = 0;
-            using (Process worker = Start(workerAssembly, data, stopAt))
+            if (line.StartsWith(KillWorker.SavedLine, StringComparison.Ordinal))
             {
-                while (worker.StandardOutput.ReadLine() is { } line)
-                {
-                    if (line.StartsWith(KillWorker.SavedLine, StringComparison.Ordinal))
-                    {
-                        lastSaved = int.Parse(line[KillWorker.SavedLine.Length..], CultureInfo.InvariantCulture);
-                    }
-                    if (line.StartsWith(KillWorker.StoppedLine, StringComparison.Ordinal))
-                    {
-                        using Process kill = Process.Start("kill", ["-KILL", worker.Id.ToString(CultureInfo.InvariantCulture)]);
-                        kill.WaitForExit();
-                        break;
-                    }
-                }
-                worker.WaitForExit();
-                if (worker.ExitCode == 0)
-                {
-                    return "the worker finished instead of stopping";
-                }
+                lastSaved = int.Parse(line[KillWorker.SavedLine.Length..], CultureInfo.InvariantCulture);
             }
-            return Restart(data, lastSaved);
+            if (line.StartsWith(KillWorker.StoppedLine, StringComparison.Ordinal))
+            {
+                using Process kill = Process.Start("kill", ["-KILL", worker.Id.ToString(CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+                break;
+            }
         }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        worker.WaitForExit();
+        return (data, lastSaved, worker.ExitCode == 0 ? "the worker finished instead of stopping" : null);
     }
 
     private static string? Restart(string data, int lastSaved)

@@ -6,7 +6,7 @@ namespace Wobbleshot.Bench.Kill;
 /// The game in a process of its own, to be killed: boots headless to the main menu and makes
 /// <see cref="Saves"/> saves through the game's own save call, each of a new <see cref="PairState"/>. Before
 /// change number <c>stopAt</c> to a file it says so and waits to be killed; without one it reports how
-/// many changes the whole run made.
+/// many changes the whole run made and where each save began.
 /// </summary>
 public static class KillWorker
 {
@@ -19,6 +19,8 @@ public static class KillWorker
     public const string SavedLine = "saved state ";
 
     public const string ChangesLine = "changes ";
+
+    public const string SavingLine = "saving state ";
 
     public static int Work(string dataFolder, string stopAtText)
     {
@@ -44,6 +46,7 @@ public static class KillWorker
         for (int state = 1; state <= Saves; state++)
         {
             PairState.Of(state, catalogue.Count).Apply(catalogue);
+            Console.WriteLine($"{SavingLine}{state} from change {changes}");
             GameProgress.SaveGameProgress();
             Console.WriteLine(SavedLine + state.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
