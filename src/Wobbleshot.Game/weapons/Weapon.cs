@@ -36,6 +36,15 @@ public class Weapon : Component
 
     public float _aimingAngle = 8f;
 
+    /// <summary>
+    /// How a dropped weapon leaves the hand: up a little and back into the stage's depth, clear of its holder's
+    /// body and behind the fighters, where it lies without hiding anything.
+    /// </summary>
+    public Vector3 DropVelocity = new(0f, 1.2f, 0.45f);
+
+    /// <summary>The physics layer a dropped weapon moves to (none when negative).</summary>
+    public int _looseLayer = -1;
+
     internal Node? _shootPoint;
 
     internal Collider? _collider;
@@ -147,15 +156,19 @@ public class Weapon : Component
         return bullet;
     }
 
-    /// <summary>Turns a held weapon into a loose object tumbling away; its timers keep running.</summary>
+    /// <summary>Turns a held weapon into a loose object falling away from the hand; its timers keep running.</summary>
     public void OnDrop()
     {
         Node.SetParent(null, keepWorldPose: true);
+        if (_looseLayer >= 0)
+        {
+            SceneObject.Layer = _looseLayer;
+        }
         if (_rigidbody is not null)
         {
             _rigidbody.Constraints = RigidBodyConstraints.None;
-            _rigidbody.AddForce(Random.InsideUnitSphere * 2f, ForceMode.VelocityChange);
-            _rigidbody.AddTorque(Random.InsideUnitSphere * 2f, ForceMode.VelocityChange);
+            _rigidbody.Velocity = DropVelocity + Random.InsideUnitSphere * 0.2f;
+            _rigidbody.AddTorque(Random.InsideUnitSphere, ForceMode.VelocityChange);
         }
         if (_collider is not null)
         {

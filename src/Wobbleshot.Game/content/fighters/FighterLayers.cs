@@ -12,6 +12,8 @@ public static class FighterLayers
     public const int Ground = 10;
     public const int Droplet = 11;
     public const int Body = 13;
+    /// <summary>A dropped weapon: it only meets the stage, so it neither tangles in a jelly body nor stops shots.</summary>
+    public const int LooseWeapon = 14;
 
     public static void Apply(LayerMatrix layers)
     {
@@ -19,6 +21,7 @@ public static class FighterLayers
         for (int other = 0; other < 32; other++)
         {
             layers.Set(Root, other, other == Ground);
+            layers.Set(LooseWeapon, other, other == Ground);
         }
         layers.Set(HitVolume, HitVolume, false);
         layers.Set(HitVolume, Ground, false);

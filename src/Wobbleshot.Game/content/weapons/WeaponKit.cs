@@ -12,6 +12,9 @@ internal static class WeaponKit
     /// <summary>Weapons are drawn a size larger than life, so they read at a glance in a fighter's small hand.</summary>
     public const float HeldScale = 1.25f;
 
+    // A dropped weapon should land with a thud and stay where it fell, not skid off the stage.
+    private static readonly PhysicsMaterial Dropped = new() { Bounce = 0.05f, Friction = 1.2f };
+
     public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass, AnimatorController motion)
         where T : Weapon, new()
     {
@@ -24,9 +27,13 @@ internal static class WeaponKit
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Center = model.Bounds.Center;
         box.Size = model.Bounds.Size;
+        box.Material = Dropped;
         SceneObject shootPoint = root.AddChild(Weapon.ShootPointName);
         shootPoint.Node.LocalPosition = muzzle;
-        return root.AddComponent<T>();
+        FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
+        T weapon = root.AddComponent<T>();
+        weapon._looseLayer = FighterLayers.LooseWeapon;
+        return weapon;
     }
 
     /// <summary>A child drawing <paramref name="model"/> with the shared weapon material.</summary>

@@ -16,9 +16,10 @@ public enum KillKind
 /// <summary>A headless duel on a chosen stage, fought for a moment and then decided by a hit or a fall.</summary>
 internal static class EndShotRun
 {
-    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true)
+    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true, int weapon = 0)
     {
         HeadlessRunner run = GameRun.Start(seed);
+        WeaponsManager.currentWeaponID = weapon;
         run.Load("InitGame");
         run.Step(2);
         run.Load("GamePlay-PVP");

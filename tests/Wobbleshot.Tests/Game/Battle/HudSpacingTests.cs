@@ -20,8 +20,8 @@ public sealed class HudSpacingTests
     [InlineData(2, Rifle, 6)]
     public void Over_an_autoplayed_duel_the_two_bars_never_overlap_and_stay_on_the_screen(int stage, int weapon, int seed)
     {
-        WeaponsManager.currentWeaponID = weapon;
-        using HeadlessRunner run = EndShotRun.StartOn(stage, seed, fight: false);
+        using HeadlessRunner run = EndShotRun.StartOn(stage, seed, fight: false, weapon: weapon);
+        Assert.Equal(weapon, WeaponsManager.currentWeaponID);
         run.Runtime.InputSource = new Autoplayer(run.Runtime);
         GameUI ui = GameUI.Instance!;
         Vector2 canvas = ui.GetComponentInParent<Canvas>()!.Size;
