@@ -1,6 +1,6 @@
 /// <summary>
-/// The weapon-unlock display plays itself and returns to the menu; autoplay only watches it, and marks
-/// the moment the weapon has dropped in and turned toward the camera.
+/// The weapon-unlock display: autoplay watches the weapon drop in and turn toward the camera, marks that moment,
+/// and goes on with the display's continue button as a player who has seen it would.
 /// </summary>
 public sealed class WeaponUnlockAutoplay : AutoplayScript
 {
@@ -14,6 +14,7 @@ public sealed class WeaponUnlockAutoplay : AutoplayScript
         if (hands.HasLookedFor(ref _arrivedAt, WatchFrames))
         {
             hands.Photograph("weapon-unlock");
+            hands.TapButton("ContinueButton");
             hands.Wait(WatchFrames);
         }
     }

@@ -15,6 +15,9 @@ public sealed class WeaponDisplay : Component
     public Weapon? _weapon;
     public Collider? _coll;
 
+    /// <summary>The top of the display stand, if the scene has one: the shown weapon is set down on it.</summary>
+    public Node? _stand;
+
     public Weapon? Shown => _weapon;
 
     protected override void OnFirstRun() => ShowWeapon(GameProgress.unlockedWp);
@@ -42,6 +45,7 @@ public sealed class WeaponDisplay : Component
         }
         _coll = _weapon.GetComponentInChildren<Collider>(includeInactive: true);
         _weapon.Node.LocalScale = new Vector3(DisplayScale);
+        RestOnStand(_weapon);
         if (DisplayTime > 0f)
         {
             StartSequence(DisplayTimer(DisplayTime));
@@ -59,6 +63,25 @@ public sealed class WeaponDisplay : Component
         Node node = _weapon.Node;
         node.Position = pivot + Vector3.Transform(node.Position - pivot, turn);
         node.Rotation = turn * node.Rotation;
+    }
+
+    // The weapon turns about the up axis, which leaves every point's height alone: set down once, it stays
+    // resting on the stand, its middle over the stand's, while it turns.
+    private void RestOnStand(Weapon weapon)
+    {
+        if (_stand is null || _coll is not BoxCollider box)
+        {
+            return;
+        }
+        float lowest = float.MaxValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            Vector3 local = box.Center + box.Size * 0.5f * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+            lowest = MathF.Min(lowest, box.Node.TransformPoint(local).Y);
+        }
+        Vector3 middle = box.Node.TransformPoint(box.Center);
+        Vector3 top = _stand.Position;
+        weapon.Node.Position += new Vector3(top.X - middle.X, top.Y - lowest, top.Z - middle.Z);
     }
 
     private IEnumerator<Wait> DisplayTimer(float time)

@@ -43,6 +43,7 @@ internal static class DuelScreens
         screen._buttonBonusCoin = claim;
         screen._buttonGetCoin = take;
         modal.CloseButton = take;
+        LevelClearLayout.Build(r, canvas, title, screen);
         return root;
     });
 

@@ -9,6 +9,11 @@ using Wobbleshot.Platform.UI;
 /// </summary>
 public static class DisplayWeaponUnlockScene
 {
+    /// <summary>Long enough to read the name and reach for the shop; a player who does nothing is taken on after it.</summary>
+    public const float DisplayTime = 4f;
+
+    private static readonly Vector3 StandTop = new(0f, -0.55f, 0.3f);
+
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -27,7 +32,7 @@ public static class DisplayWeaponUnlockScene
         camera.AddComponent<MainCamera>().FieldOfView = 40f;
         camera.SetActive(false);
 
-        Pedestal(runtime);
+        Node stand = Pedestal(runtime);
         Confetti(runtime);
         Canvas canvas = UIFactory.Canvas(runtime, "UnlockCanvas");
         Banner(canvas);
@@ -39,6 +44,8 @@ public static class DisplayWeaponUnlockScene
         WeaponDisplay display = runtime.CreateObject("WeaponDisplay").AddComponent<WeaponDisplay>();
         display._text = name;
         display._camera = camera;
+        display._stand = stand;
+        display.DisplayTime = DisplayTime;
         WaysOn(canvas);
     }
 
@@ -92,14 +99,19 @@ public static class DisplayWeaponUnlockScene
         }
     }
 
-    private static void Pedestal(Runtime runtime)
+    /// <summary>The gold-topped stand the weapon rests on; returns the middle of its top face.</summary>
+    private static Node Pedestal(Runtime runtime)
     {
         var mesh = new MeshBuilder();
-        mesh.Add(Meshes.Cylinder(0.9f, 0.14f, 48), new Vector3(0f, -1.05f, 0.3f), Quaternion.Identity, Vector3.One, UITheme.Gold);
-        mesh.Add(Meshes.Cylinder(0.7f, 0.5f, 48), new Vector3(0f, -1.36f, 0.3f), Quaternion.Identity, Vector3.One, Color.FromHex("#5B3FA8"));
-        MeshRenderer renderer = runtime.CreateObject("Pedestal").AddComponent<MeshRenderer>();
+        mesh.Add(Meshes.Cylinder(0.9f, 0.14f, 48), StandTop - new Vector3(0f, 0.07f, 0f), Quaternion.Identity, Vector3.One, UITheme.Gold);
+        mesh.Add(Meshes.Cylinder(0.7f, 0.9f, 48), StandTop - new Vector3(0f, 0.59f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#5B3FA8"));
+        SceneObject pedestal = runtime.CreateObject("Pedestal");
+        MeshRenderer renderer = pedestal.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.Build("Pedestal");
         renderer.SharedMaterial = runtime.Templates.Get("materials/pedestal", static _ => new Material("Pedestal", Color.White) { Smoothness = 0.5f });
+        SceneObject top = runtime.CreateObject("StandTop");
+        top.Node.Position = StandTop;
+        return top.Node;
     }
 
     private static void Confetti(Runtime runtime)

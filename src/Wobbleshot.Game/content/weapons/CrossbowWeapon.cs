@@ -20,12 +20,14 @@ internal static class CrossbowWeapon
             .Box(new Vector3(0.19f, 0.08f, 0.36f), new Vector3(0.38f, 0.035f, 0.045f), DarkMetal, yaw: 18f)
             .Box(new Vector3(0f, 0.08f, 0.42f), new Vector3(0.07f, 0.06f, 0.06f), Teal)
             .Build("Crossbow");
+        // The string runs just over the limbs and the bolt just over the rail: parts that cut through or touch each
+        // other flicker where their faces meet once the model turns under the light.
         Mesh drawn = new ModelKit()
-            .Box(new Vector3(-0.18f, 0.08f, 0.31f), new Vector3(0.36f, 0.008f, 0.008f), Cream, yaw: 24f)
-            .Box(new Vector3(0.18f, 0.08f, 0.31f), new Vector3(0.36f, 0.008f, 0.008f), Cream, yaw: -24f)
-            .Tube(new Vector3(0f, 0.115f, 0.22f), 0.011f, 0.42f, Oak)
-            .Cone(new Vector3(0f, 0.115f, 0.45f), 0.02f, 0.05f, Steel)
-            .Box(new Vector3(0f, 0.125f, 0.04f), new Vector3(0.002f, 0.03f, 0.05f), Danger)
+            .Box(new Vector3(-0.18f, 0.102f, 0.31f), new Vector3(0.36f, 0.008f, 0.008f), Cream, yaw: 24f)
+            .Box(new Vector3(0.18f, 0.102f, 0.31f), new Vector3(0.36f, 0.008f, 0.008f), Cream, yaw: -24f)
+            .Tube(new Vector3(0f, 0.118f, 0.22f), 0.011f, 0.42f, Oak)
+            .Cone(new Vector3(0f, 0.118f, 0.45f), 0.02f, 0.05f, Steel)
+            .Box(new Vector3(0f, 0.128f, 0.04f), new Vector3(0.002f, 0.03f, 0.05f), Danger)
             .Build("Crossbow string");
         Crossbow crossbow = WeaponKit.Create<Crossbow>(runtime, "pf_wp_crossbow", model, new Vector3(0f, 0.115f, 0.48f), 0.8f, WeaponAnimations.Crossbow("Crossbow motion"));
         WeaponKit.AddModel(crossbow.SceneObject.Node.Find(WeaponAnimations.ModelPath)!.SceneObject, "String", drawn);

@@ -21,7 +21,7 @@ public sealed class WeaponDisplayTests
     }
 
     [Fact]
-    public void Shows_the_unlocked_weapon_for_display_and_returns_to_the_menu_two_seconds_later()
+    public void Shows_the_unlocked_weapon_for_display_and_returns_to_the_menu_after_its_display_time()
     {
         (HeadlessRunner run, WeaponDisplay display) = Open(unlockedWp: 2);
         using (run)
@@ -33,7 +33,10 @@ public sealed class WeaponDisplayTests
             Assert.Equal(RigidBodyConstraints.FreezeAll, shown.GetComponent<RigidBody>()!.Constraints);
             Assert.Equal(new Vector3(2.5f), shown.Node.LocalScale);
 
-            run.StepSeconds(1.85f);
+            // The scene gives a player time to reach for the shop; the component's own default stays 2 s.
+            Assert.Equal(2f, new WeaponDisplay().DisplayTime);
+            Assert.Equal(DisplayWeaponUnlockScene.DisplayTime, display.DisplayTime);
+            run.StepSeconds(DisplayWeaponUnlockScene.DisplayTime - 0.15f);
             Assert.Equal(GameScenes.DisplayWeaponUnlock, run.Runtime.Scenes.ActiveScene.Name);
             run.StepSeconds(0.2f);
             Assert.Equal(GameScenes.MainMenu, run.Runtime.Scenes.ActiveScene.Name);
@@ -68,5 +71,47 @@ public sealed class WeaponDisplayTests
             float turned = MathF.Acos(Math.Clamp(Vector3.Dot(forward, display.Shown.Node.Forward), -1f, 1f)) / Rotations.Deg2Rad;
             Assert.Equal(90f, turned, 1f);
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_weapon_rests_on_the_stand_while_it_turns(int weapon)
+    {
+        (HeadlessRunner run, WeaponDisplay display) = Open(unlockedWp: weapon, displayTime: 0f);
+        using (run)
+        {
+            Vector3 stand = display._stand!.Position;
+            for (int i = 0; i < 4; i++)
+            {
+                Assert.Equal(stand.Y, Lowest((BoxCollider)display._coll!), 3);
+                Vector3 middle = display._coll!.Node.TransformPoint(display._coll.Center);
+                Assert.Equal(new Vector2(stand.X, stand.Z), new Vector2(middle.X, middle.Z), new Vector2Comparer(1e-3f));
+                run.StepSeconds(0.4f);
+            }
+        }
+    }
+
+    private static float Lowest(BoxCollider box)
+    {
+        float lowest = float.MaxValue;
+        foreach (float x in new[] { -0.5f, 0.5f })
+        {
+            foreach (float y in new[] { -0.5f, 0.5f })
+            {
+                foreach (float z in new[] { -0.5f, 0.5f })
+                {
+                    lowest = MathF.Min(lowest, box.Node.TransformPoint(box.Center + box.Size * new Vector3(x, y, z)).Y);
+                }
+            }
+        }
+        return lowest;
     }
 }
