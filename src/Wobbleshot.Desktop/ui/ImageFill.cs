@@ -9,17 +9,18 @@ internal static class ImageFill
 {
     private const int PieSegments = 64;
 
-    public static void DrawTexture(Texture2D t, Rectangle dst, FillMethod method, float amount, bool reversed, Color color)
+    /// <summary>Draws the <paramref name="source"/> part of <paramref name="t"/> (texels, rows top to bottom) into <paramref name="dst"/>.</summary>
+    public static void DrawTexture(Texture2D t, Rectangle source, Rectangle dst, FillMethod method, float amount, bool reversed, Color color)
     {
         float f = Math.Clamp(amount, 0f, 1f);
-        var src = new Rectangle(0, 0, t.Width, t.Height);
+        Rectangle src = source;
         switch (method)
         {
             case FillMethod.Horizontal when f < 1f:
                 src.Width *= f;
                 if (reversed)
                 {
-                    src.X = t.Width - src.Width;
+                    src.X = source.X + source.Width - src.Width;
                     dst.X += dst.Width * (1f - f);
                 }
                 dst.Width *= f;
@@ -29,13 +30,13 @@ internal static class ImageFill
                 src.Height *= f;
                 if (!reversed)
                 {
-                    src.Y = t.Height - src.Height;
+                    src.Y = source.Y + source.Height - src.Height;
                     dst.Y += dst.Height * (1f - f);
                 }
                 dst.Height *= f;
                 break;
             case FillMethod.Radial when f < 1f:
-                DrawPie(t, dst, f, reversed, color);
+                DrawPie(t, source, dst, f, reversed, color);
                 return;
         }
         Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
@@ -77,7 +78,7 @@ internal static class ImageFill
     };
 
     /// <summary>A fan from the centre, starting straight up and turning clockwise (counter-clockwise when reversed).</summary>
-    private static void DrawPie(Texture2D t, Rectangle dst, float f, bool reversed, Color color)
+    private static void DrawPie(Texture2D t, Rectangle source, Rectangle dst, float f, bool reversed, Color color)
     {
         var centre = new Vector2(dst.X + dst.Width * 0.5f, dst.Y + dst.Height * 0.5f);
         int steps = Math.Max(1, (int)MathF.Ceiling(PieSegments * f));
@@ -90,9 +91,9 @@ internal static class ImageFill
         for (int i = 1; i <= steps; i++)
         {
             Vector2 next = EdgePoint(dst, centre, -MathF.PI / 2f + sweep * i / steps);
-            Vertex(dst, centre);
-            Vertex(dst, previous);
-            Vertex(dst, next);
+            Vertex(t, source, dst, centre);
+            Vertex(t, source, dst, previous);
+            Vertex(t, source, dst, next);
             previous = next;
         }
         Rlgl.End();
@@ -108,9 +109,9 @@ internal static class ImageFill
         return centre + d * t;
     }
 
-    private static void Vertex(Rectangle r, Vector2 p)
+    private static void Vertex(Texture2D t, Rectangle source, Rectangle r, Vector2 p)
     {
-        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.TexCoord2f((source.X + (p.X - r.X) / r.Width * source.Width) / t.Width, (source.Y + (p.Y - r.Y) / r.Height * source.Height) / t.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -12,18 +12,15 @@ internal sealed class TextPainter
     private const float LineGap = 1.08f;
     private const int MaxCachedTexts = 512;
 
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     private readonly UiFonts _fonts;
+    private readonly UiAtlas _atlas;
     private readonly Dictionary<LayoutKey, string[]> _lines = new();
     private readonly string[] _single = new string[1];
 
-    public TextPainter(UiFonts fonts)
+    public TextPainter(UiFonts fonts, UiAtlas atlas)
     {
         _fonts = fonts;
+        _atlas = atlas;
     }
 
     public void Draw(in UIDrawItem item)
@@ -33,6 +30,7 @@ internal sealed class TextPainter
             return;
         }
         Font font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        AtlasFont drawn = item.Bold ? _atlas.Bold : _atlas.Regular;
         float size = item.FontSize;
         float spacing = _fonts.IsBuiltIn ? size / 10f : size * 0.01f;
         string[] lines = LinesOf(item.Text, font, size, spacing, item.Wrap ? item.Bounds.Width : 0f);
@@ -58,18 +56,16 @@ internal sealed class TextPainter
                 _ => r.X + r.Width - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            // Measured with the loaded font, drawn from the atlas: the glyph metrics are the same.
             if (item.Effect == TextEffect.Outline && effect.A > 0)
             {
-                foreach (Vector2 o in OutlineOffsets)
-                {
-                    Raylib.DrawTextEx(font, line, at + o * thickness, size, spacing, effect);
-                }
+                Raylib.DrawTextEx(drawn.Outline, line, at, size, spacing, effect);
             }
             else if (item.Effect == TextEffect.Shadow && effect.A > 0)
             {
-                Raylib.DrawTextEx(font, line, at + new Vector2(thickness * 1.5f), size, spacing, effect);
+                Raylib.DrawTextEx(drawn.Fill, line, at + new Vector2(thickness * 1.5f), size, spacing, effect);
             }
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            Raylib.DrawTextEx(drawn.Fill, line, at, size, spacing, color);
             y += lineHeight;
         }
     }

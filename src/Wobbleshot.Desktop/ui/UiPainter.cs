@@ -14,18 +14,21 @@ internal sealed class UiPainter : IDisposable
 {
     private const int PanelSegments = 10;
 
-    private readonly ShapeTextures _shapes = new();
+    private readonly UiAtlas _atlas;
     private readonly TextPainter _text;
     private readonly IconTextures _icons;
 
     public UiPainter(UiFonts fonts, IconTextures icons)
     {
-        _text = new TextPainter(fonts);
+        _atlas = new UiAtlas(fonts);
+        _text = new TextPainter(fonts, _atlas);
         _icons = icons;
     }
 
     public void Paint(UIDrawList list)
     {
+        // Panels and plain shapes sample the atlas's white block, so they share the batch with pictures and text.
+        Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
         foreach (ref readonly UIDrawItem item in list.Items)
         {
             // The batch transforms vertices as they are added, so turning needs no flush (each flush stalls the software renderer).
@@ -52,7 +55,7 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    public void Dispose() => _shapes.Dispose();
+    public void Dispose() => _atlas.Dispose();
 
     private void DrawImage(in UIDrawItem item)
     {
@@ -62,11 +65,11 @@ internal sealed class UiPainter : IDisposable
         }
         Raylib_cs.Color color = RaylibColor.From(item.Color);
         Picture? picture = item.Picture;
-        Texture2D? texture = picture is null ? null : picture.Shape == PictureShape.Icon ? _icons.Find(picture) : _shapes.Get(picture.Shape);
-        if (texture is { } t)
+        (Texture2D Texture, Rectangle Source)? sprite = picture is null ? null : SpriteOf(picture);
+        if (sprite is { } s)
         {
-            Rectangle dst = Fit(item.Bounds, item.PreserveAspect, t);
-            ImageFill.DrawTexture(t, dst, item.FillMethod, item.FillAmount, item.FillReversed, color);
+            Rectangle dst = Fit(item.Bounds, item.PreserveAspect, s.Source);
+            ImageFill.DrawTexture(s.Texture, s.Source, dst, item.FillMethod, item.FillAmount, item.FillReversed, color);
         }
         else if (picture is null || picture.Shape == PictureShape.Panel)
         {
@@ -74,13 +77,23 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private static Rectangle Fit(UIRectangle r, bool preserveAspect, Texture2D t)
+    /// <summary>The texture and the part of it a picture is drawn from: a mask in the atlas, or an icon's own texture.</summary>
+    private (Texture2D, Rectangle)? SpriteOf(Picture picture)
     {
-        if (!preserveAspect || t.Height == 0)
+        if (picture.Shape == PictureShape.Icon)
+        {
+            return _icons.Find(picture) is { } icon ? (icon, new Rectangle(0, 0, icon.Width, icon.Height)) : null;
+        }
+        return _atlas.Shape(picture.Shape) is { } mask ? (_atlas.Texture, mask) : null;
+    }
+
+    private static Rectangle Fit(UIRectangle r, bool preserveAspect, Rectangle source)
+    {
+        if (!preserveAspect || source.Height <= 0f)
         {
             return ToRectangle(r);
         }
-        float aspect = (float)t.Width / t.Height;
+        float aspect = source.Width / source.Height;
         float w = MathF.Min(r.Width, r.Height * aspect);
         float h = w / aspect;
         return new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
