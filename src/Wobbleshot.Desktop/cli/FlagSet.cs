@@ -30,10 +30,10 @@ internal sealed class FlagSet
     public Option<int?> Number(string name, string helpName, string description) =>
         Add<int?>(name, helpName, "a whole number", description, text => ReadInt(text) is not null, ReadInt);
 
-    /// <summary>A window size, <c>WxH</c>, within <see cref="WindowSize.Parse"/>'s range.</summary>
-    public Option<WindowSize> Size(string name, string helpName, string description) =>
+    /// <summary>A window size, <c>WxH</c>, within <see cref="WindowSize.Parse"/>'s range, or nothing when the flag is not given.</summary>
+    public Option<WindowSize?> Size(string name, string helpName, string description) =>
         Add(name, helpName, $"width x height in pixels, {WindowSize.Minimum} to {WindowSize.Maximum} a side (for example 720x1280)", description,
-            text => WindowSize.Parse(text) is not null, text => WindowSize.Parse(text) ?? WindowSize.Default, WindowSize.Default);
+            text => WindowSize.Parse(text) is not null, WindowSize.Parse);
 
     /// <summary>The one line for the first problem in <paramref name="result"/>, or null when it has none.</summary>
     public string? FirstProblem(ParseResult result)
@@ -73,8 +73,7 @@ internal sealed class FlagSet
     private static int? ReadInt(string text) =>
         int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : null;
 
-    private Option<T> Add<T>(string name, string helpName, string takes, string description, Func<string, bool> valid, Func<string, T> read,
-        T? defaultValue = default)
+    private Option<T> Add<T>(string name, string helpName, string takes, string description, Func<string, bool> valid, Func<string, T> read)
     {
         _takes[name] = $"{helpName}, {takes}";
         var option = new Option<T>(name)
@@ -87,15 +86,11 @@ internal sealed class FlagSet
                 if (r.Tokens.Count != 1 || !valid(text))
                 {
                     r.AddError($"{name} takes {_takes[name]}");
-                    return defaultValue!;
+                    return default!;
                 }
                 return read(text);
             },
         };
-        if (defaultValue is not null)
-        {
-            option.DefaultValueFactory = _ => defaultValue;
-        }
         return option;
     }
 }

@@ -17,8 +17,8 @@ public static class HostCommandLine
         var flags = new FlagSet();
         var dataDir = flags.Path("--data-dir", "DIR", "a folder path",
             "Folder for saves, the log and screenshots (default: $XDG_DATA_HOME/wobbleshot, else ~/.local/share/wobbleshot)");
-        var windowed = flags.Size("--windowed", "WxH", "Window size in pixels (at most the monitor's)");
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)" };
+        var windowed = flags.Size("--windowed", "WxH", "Window size in pixels, at most the monitor's (default: as the window was left last time, else 540x960)");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles; the game also starts so when it was left so)" };
         var seed = flags.Number("--seed", "N", "Seed of the game's random source, for a repeatable run");
         var autoplay = new Option<bool>("--autoplay") { Description = "Scripted input plays the game by itself" };
         var frames = flags.Count("--frames", "N", "Quit after N frames (0: run until closed)");

@@ -5,7 +5,8 @@ public sealed record HostOptions
 {
     public string? DataDir { get; init; }
 
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The window size asked for; null opens the window as the player left it last time, or at the default size.</summary>
+    public WindowSize? Window { get; init; }
 
     public bool Fullscreen { get; init; }
 

@@ -13,6 +13,7 @@ using Wobbleshot.Desktop.Window;
 using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.Storage;
 using Wobbleshot.Platform.Render;
 
 namespace Wobbleshot.Desktop.Host;
@@ -48,7 +49,9 @@ public sealed class HostSession : IDisposable
         _runtime = runtime;
         _options = options;
         _uncapped = options.Fast || options.BenchFrames > 0;
-        _window = new GameWindow(options.Window, options.Fullscreen, _uncapped, runtime.Log);
+        PlayerSettings settings = PlayerSettings.Of(runtime);
+        _window = new GameWindow(StartingPlacement(options, settings), _uncapped, runtime.Log);
+        AudioSystem.Of(runtime).Muted = settings.Muted;
         _fonts = new UiFonts(runtime.Log);
         _painter = new CanvasPainter(runtime, _fonts);
         GlDrawCounter.Install();
@@ -121,6 +124,7 @@ public sealed class HostSession : IDisposable
         }
         // Closing the window is a quit like any other: the game hears it and can save.
         _runtime.Device.Quit();
+        KeepWindowAndSound();
         int code = 0;
         if (_options.ScreenshotPath is not null)
         {
@@ -157,6 +161,37 @@ public sealed class HostSession : IDisposable
         _window.Dispose();
     }
 
+    /// <summary>The command line's window, else the one the player left last time, else the default.</summary>
+    private static WindowPlacement StartingPlacement(HostOptions options, PlayerSettings settings)
+    {
+        bool fullscreen = options.Fullscreen || settings.Fullscreen;
+        if (options.Window is { } asked)
+        {
+            return new WindowPlacement(asked, null, fullscreen);
+        }
+        if (settings is { WindowWidth: { } w, WindowHeight: { } h })
+        {
+            WindowSize kept = new(Math.Clamp(w, WindowSize.Minimum, WindowSize.Maximum), Math.Clamp(h, WindowSize.Minimum, WindowSize.Maximum));
+            (int X, int Y)? corner = settings is { WindowX: { } x, WindowY: { } y } ? (x, y) : null;
+            return new WindowPlacement(kept, corner, fullscreen);
+        }
+        return new WindowPlacement(WindowSize.Default, null, fullscreen);
+    }
+
+    /// <summary>The window's place and the mute switch go into the settings at quit, for the next start.</summary>
+    private void KeepWindowAndSound()
+    {
+        PlayerSettings settings = PlayerSettings.Of(_runtime);
+        WindowPlacement placement = _window.Placement;
+        settings.Fullscreen = placement.Fullscreen;
+        settings.WindowWidth = placement.Size.Width;
+        settings.WindowHeight = placement.Size.Height;
+        settings.WindowX = placement.Position?.X;
+        settings.WindowY = placement.Position?.Y;
+        settings.Muted = AudioSystem.Of(_runtime).Muted;
+        settings.Write(_runtime.Data, _runtime.Log);
+    }
+
     private Autoplayer CreateAutoplayer()
     {
         var autoplayer = new Autoplayer(_runtime, ShowcaseScene.ScriptFor);
@@ -171,7 +206,7 @@ public sealed class HostSession : IDisposable
     {
         if (_keyboard.WasPressed(KeyboardKey.F11))
         {
-            GameWindow.ToggleFullscreen();
+            _window.ToggleFullscreen();
         }
         if (_keyboard.WasPressed(KeyboardKey.F3))
         {

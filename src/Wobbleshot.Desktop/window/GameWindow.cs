@@ -21,7 +21,9 @@ public sealed class GameWindow : IDisposable
 
     private readonly FocusTracker _focus = new();
 
-    public GameWindow(WindowSize size, bool fullscreen, bool uncapped, Logger log)
+    private WindowPlacement _windowed;
+
+    public GameWindow(WindowPlacement placement, bool uncapped, Logger log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor is known only once the window library is up: open small and hidden, then take the size that fits,
@@ -30,13 +32,13 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(WindowSize.Minimum, WindowSize.Minimum, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
         SetIcon();
-        OpenAtFittingSize(size, log);
+        OpenAtFittingPlace(placement, log);
         // Esc belongs to the game (back, quit pop-up), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
         Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
-        if (fullscreen)
+        if (placement.Fullscreen)
         {
             ToggleFullscreen();
         }
@@ -54,8 +56,20 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether the game is in the background this frame (see <see cref="FocusTracker"/>).</summary>
     public bool InBackground => _focus.InBackground(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window as it is now, or as it was before it went fullscreen.</summary>
+    public WindowPlacement Placement => IsFullscreen ? _windowed with { Fullscreen = true } : Windowed();
+
     /// <summary>Borderless fullscreen: a video-mode switch keeps the window's size on some X servers.</summary>
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = Windowed();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>The canvas texture as its own target.</summary>
     public static CanvasView CanvasItself => CanvasView.Itself(CanvasWidth, CanvasHeight);
@@ -115,20 +129,27 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    private void OpenAtFittingSize(WindowSize asked, Logger log)
+    private static WindowPlacement Windowed()
+    {
+        Vector2 corner = Raylib.GetWindowPosition();
+        return new WindowPlacement(new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ((int)corner.X, (int)corner.Y), false);
+    }
+
+    private void OpenAtFittingPlace(WindowPlacement asked, Logger log)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor);
         int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        OpenedSize = asked.FitWithin(monitorWidth, monitorHeight);
-        if (OpenedSize != asked)
+        OpenedSize = asked.Size.FitWithin(monitorWidth, monitorHeight);
+        if (OpenedSize != asked.Size)
         {
-            log.Warning($"window size {asked} does not fit the {monitorWidth}x{monitorHeight} monitor; opening at {OpenedSize}");
+            log.Warning($"window size {asked.Size} does not fit the {monitorWidth}x{monitorHeight} monitor; opening at {OpenedSize}");
         }
         Raylib.SetWindowSize(OpenedSize.Width, OpenedSize.Height);
         Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - OpenedSize.Width) / 2),
-            (int)origin.Y + Math.Max(0, (monitorHeight - OpenedSize.Height) / 2));
+        (int x, int y) = (asked with { Size = OpenedSize }).CornerOn((int)origin.X, (int)origin.Y, monitorWidth, monitorHeight);
+        Raylib.SetWindowPosition(x, y);
+        _windowed = new WindowPlacement(OpenedSize, (x, y), false);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 

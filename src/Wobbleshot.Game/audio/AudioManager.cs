@@ -1,8 +1,10 @@
 using Wobbleshot.Platform.Audio;
+using Wobbleshot.Platform.Storage;
 
 /// <summary>
 /// The game's one sound player: the first audio source on its object loops the music, the second plays
-/// effects on top of one another. Both switches start on at every launch; nothing stores them.
+/// effects on top of one another. Both switches start on, then the player's settings set each source's volume
+/// (a share of the level the scene gave it) and switch a source off at volume 0.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -18,6 +20,10 @@ public sealed class AudioManager : Component
     public AudioSource[] _sources = Array.Empty<AudioSource>();
     public bool _sfxOn;
     public bool _bgmOn;
+
+    // The levels the scene gave the sources: the settings' volumes are shares of these.
+    private float _musicLevel = 1f;
+    private float _effectsLevel = 1f;
 
     static AudioManager()
     {
@@ -78,6 +84,32 @@ public sealed class AudioManager : Component
         _sfxOn = true;
         _bgmOn = true;
         Runtime.Log.Info("[audio mng] awake " + (_sfxOn ? "True" : "False"));
+        _musicLevel = _sources[MusicSource].Volume;
+        _effectsLevel = _sources[EffectsSource].Volume;
+        ApplySettings(PlayerSettings.Of(Runtime));
+    }
+
+    /// <summary>Sets the music and effects volumes from <paramref name="settings"/>, each switch off at volume 0 and on above it.</summary>
+    public void ApplySettings(PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (_sources.Length < 2)
+        {
+            return;
+        }
+        _sources[MusicSource].Volume = _musicLevel * settings.MusicVolume;
+        volumeSFX = _effectsLevel * settings.EffectsVolume;
+        SFXOn = settings.EffectsVolume > 0f;
+        bool music = settings.MusicVolume > 0f;
+        if (!music)
+        {
+            // The scene may have asked the music to start as it wakes, which comes after this.
+            _sources[MusicSource].PlayOnEnable = false;
+        }
+        if (music != BGMOn)
+        {
+            BGMOn = music;
+        }
     }
 
     /// <summary>

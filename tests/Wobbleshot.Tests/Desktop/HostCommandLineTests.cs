@@ -19,11 +19,11 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
-    public void NoFlagsMeanAPortraitWindowUntilClosedWithAFreshSeed()
+    public void NoFlagsLeaveTheWindowToTheSettingsAndRunUntilClosedWithAFreshSeed()
     {
         HostOptions o = Parse();
 
-        Assert.Equal(new WindowSize(540, 960), o.Window);
+        Assert.Null(o.Window);
         Assert.Equal((0, (int?)null, false, false), (o.Frames, o.Seed, o.Fast, o.Autoplay));
     }
 

@@ -1,5 +1,6 @@
 using Wobbleshot.Desktop.Host;
 using Wobbleshot.Desktop.Showcase;
+using Wobbleshot.Platform.Storage;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Desktop;
@@ -20,6 +21,29 @@ public sealed class HostLifecycleWindowTests : IDisposable
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Contains("W window size 16384x300 does not fit the 1280x1400 monitor; opening at 1280x300", r.Stderr);
         Assert.Contains("frame time over 1 frames at 1280x300:", r.Stdout);
+    }
+
+    [WindowFact]
+    public void TheWindowStartsAsThePlayerLeftIt()
+    {
+        string run = $"""dotnet "$1" --data-dir "{_dir}" --scene {ShowcaseScene.Name}""";
+        string script = $"""
+            {run} --windowed 700x800 --frames 5 >/dev/null
+            {run} --bench-frames 1 | grep "^frame time"
+            {run} --fullscreen --frames 5 >/dev/null
+            {run} --bench-frames 1 | grep "^frame time"
+            """;
+        HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        string[] sizes = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, sizes.Length);
+        Assert.StartsWith("frame time over 1 frames at 700x800:", sizes[0]);
+        // Fullscreen on the 1280x1400 screen, and the windowed size kept for when it comes out of it.
+        Assert.StartsWith("frame time over 1 frames at 1280x1400:", sizes[1]);
+        PlayerSettings kept = PlayerSettings.Read(new DataFolder(_dir), new Logger(false, null, false));
+        Assert.Equal((true, 700, 800), (kept.Fullscreen, kept.WindowWidth!.Value, kept.WindowHeight!.Value));
+        Assert.Equal((290, 300), (kept.WindowX!.Value, kept.WindowY!.Value));
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Audio;
+using Wobbleshot.Platform.Storage;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Audio;
@@ -76,6 +77,36 @@ public sealed class AudioManagerTests
         Sound.BGMOn = true;
         Assert.False(Backend(run).IsPaused(music.Voice));
         Assert.True(Sound._sources[0].IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.8f, true, true)]
+    [InlineData(0f, 0.8f, false, true)]
+    [InlineData(0.5f, 0f, true, false)]
+    [InlineData(1f, 1f, true, true)]
+    public void The_players_settings_set_each_sources_volume_as_a_share_of_its_level_and_switch_a_silent_one_off(
+        float music, float effects, bool musicOn, bool effectsOn)
+    {
+        string data = Directory.CreateTempSubdirectory("wobbleshot-audio-settings-").FullName;
+        try
+        {
+            new PlayerSettings { MusicVolume = music, EffectsVolume = effects }.Write(new DataFolder(data), new Logger(false, null, false));
+
+            using HeadlessRunner run = FlowRun.AtMainMenu(data);
+
+            Assert.Equal((musicOn, effectsOn), (Sound.BGMOn, Sound.SFXOn));
+            // The scene makes the music 0.55 of the effects' level, so shots stay on top.
+            Assert.Equal(0.55f * music, Sound._sources[0].Volume, 5);
+            Assert.Equal(effects, Sound.volumeSFX, 5);
+            Assert.Equal(musicOn, Sound._sources[0].IsPlaying);
+            int plays = Backend(run).Plays.Count;
+            Sound.PlayOneShot(Clip("shot"), 1f, 1f);
+            Assert.Equal(effectsOn ? plays + 1 : plays, Backend(run).Plays.Count);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]
