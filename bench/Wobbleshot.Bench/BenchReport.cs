@@ -1,30 +1,46 @@
 namespace Wobbleshot.Bench;
 
-/// <summary>Collects measured figures next to their goals and prints them as a table.</summary>
+/// <summary>
+/// Collects measured figures next to their goals, judges every figure that has one, and prints them as a
+/// table; <see cref="Missed"/> names the rows whose figure is outside its goal.
+/// </summary>
 public sealed class BenchReport
 {
-    private readonly List<(string Measure, string Value, string Goal)> _rows = new();
+    private readonly List<(string Measure, string Value, string Goal, string Verdict)> _rows = new();
     private readonly List<string> _missed = new();
 
     public IReadOnlyList<string> Missed => _missed;
 
-    public void Add(string measure, string value, string goal = "") => _rows.Add((measure, value, goal));
+    /// <summary>A figure shown for context; <paramref name="goal"/> is printed but not judged.</summary>
+    public void Add(string measure, string value, string goal = "") => _rows.Add((measure, value, goal, goal.Length == 0 ? "" : "not judged"));
 
-    /// <summary>A goal that was not met: its row is shown and the run exits non-zero.</summary>
+    /// <summary>A figure judged against its goal; <paramref name="shown"/> is how the figure reads in the table.</summary>
+    public void Check(string measure, double value, string shown, Goal goal)
+    {
+        ArgumentNullException.ThrowIfNull(goal);
+        bool met = goal.IsMetBy(value);
+        _rows.Add((measure, shown, goal.ToString(), met ? "met" : "MISSED"));
+        if (!met)
+        {
+            _missed.Add($"{measure}: {shown}, goal {goal}");
+        }
+    }
+
+    /// <summary>A goal that could not be measured at all counts as missed.</summary>
     public void Fail(string measure, string why, string goal)
     {
-        _rows.Add((measure, why + " (MISSED)", goal));
+        _rows.Add((measure, why, goal, "MISSED"));
         _missed.Add($"{measure}: {why}");
     }
 
     public void Print()
     {
         int w = Math.Max(10, _rows.Count == 0 ? 0 : _rows.Max(r => r.Measure.Length));
-        Console.WriteLine($"| {"measure".PadRight(w)} | value | goal |");
-        Console.WriteLine($"|{new string('-', w + 2)}|-------|------|");
-        foreach ((string m, string v, string g) in _rows)
+        Console.WriteLine($"| {"measure".PadRight(w)} | value | goal | judged |");
+        Console.WriteLine($"|{new string('-', w + 2)}|-------|------|--------|");
+        foreach ((string m, string v, string g, string verdict) in _rows)
         {
-            Console.WriteLine($"| {m.PadRight(w)} | {v} | {g} |");
+            Console.WriteLine($"| {m.PadRight(w)} | {v} | {g} | {verdict} |");
         }
         foreach (string miss in _missed)
         {

@@ -23,7 +23,7 @@ public static class ColdStartBench
             times.Add(double.Parse(output, CultureInfo.InvariantCulture));
         }
         times.Sort();
-        report.Add("cold start to the first main menu frame, headless (median of 5)", $"{times[2]:F0} ms", "<= 1500 ms");
+        report.Check("cold start to the first main menu frame, headless (median of 5)", times[2], $"{times[2]:F0} ms", Goal.AtMost(1500, "ms"));
         WindowColdStartBench.Run(report);
     }
 

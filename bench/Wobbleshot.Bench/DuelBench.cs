@@ -1,120 +1,132 @@
-using System.Diagnostics;
+using System.Globalization;
 
 namespace Wobbleshot.Bench;
 
 /// <summary>
-/// The real duel scene headless: both fighters (player 2 on its AI), the HUD, and player 1 firing whenever
-/// fewer than ten projectiles are in flight (hit points refilled, so the duel never ends). Then a natural duel
-/// against the autoplayer's script for its speed against real time.
+/// The real duel scene headless, timing only frames in which both fighters are up and fighting (a fight in
+/// which one falls is started again, untimed), each row warmed until its frame time is steady: both fighters
+/// firing with ten projectiles in flight, nobody firing, the frame against the number of projectiles in
+/// flight, and natural play (player 1 scripted against the AI). A fresh process's first frames are rows of
+/// their own (see <see cref="FreshDuelBench"/>).
 /// </summary>
 public static class DuelBench
 {
-    private const int Frames = 1800;
-    private const int InFlight = 10;
+    public const int Frames = 1800;
+    public const int InFlight = 10;
+    private const int DuelSeed = 5;
+    private const int NaturalSeed = 9;
+    private static readonly int[] Curve = { 0, 40, 80, 160, 320 };
+    private const int CurveFrames = 900;
+
+    /// <summary>The frame with the most projectiles in flight may take at most this many times the frame with the fewest but one.</summary>
+    private const double CurveGoal = 2.0;
 
     public static void Run(BenchReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        MeasureSteadyDuel(report);
+        MeasureFiringDuel(report);
         MeasureQuietDuel(report);
-        MeasureSpeed(report);
+        MeasureCurve(report);
+        MeasureNaturalPlay(report);
+        FreshDuelBench.Run(report);
     }
 
-    private static void MeasureSteadyDuel(BenchReport report)
+    /// <summary>Player 1 holds the minigun; both fighters fire whenever their guns are ready, and the stream keeps ten in flight.</summary>
+    public static FightSampler FiringDuel(out DuelRig rig)
     {
-        // Player 1 holds the minigun, the one weapon quick enough to keep ten shots in the air.
-        using HeadlessRunner run = StartDuel(seed: 5, () =>
+        rig = new DuelRig(DuelSeed, ArmWithMinigun);
+        var stream = new ShotStream();
+        return new FightSampler(rig, r =>
         {
-            GameProgress.haveMinigun = true;
-            GameProgress.minigunRounds = int.MaxValue;
+            r.Refill();
+            r.Play.Player1!.Shoot();
+            r.Play.Player2!.Shoot();
+            return stream.TopUp(r, InFlight);
         });
-        GamePlay play = GamePlay.Instance!;
-        run.Input.Tap(run.Frame + 1, new Vector2(270f, 400f));
-        run.StepSeconds(2f);
-        var times = new double[Frames];
-        long allocated = 0;
-        long firing = 0;
-        int flying;
-        long flyingSum = 0;
-        Weapon gun1 = play.Player1!.weapon!;
-        Weapon gun2 = play.Player2!.weapon!;
-        int shotsBefore = 0;
-        for (int i = -240; i < Frames; i++)
+    }
+
+    private static void MeasureFiringDuel(BenchReport report)
+    {
+        FightSampler sampler = FiringDuel(out DuelRig rig);
+        using (rig)
         {
-            Refill(play);
-            flying = run.Runtime.Scenes.FindAll<Bullet>().Count;
-            flyingSum += i >= 0 ? flying : 0;
-            if (i == 0)
-            {
-                shotsBefore = gun1.totalShot + gun2.totalShot;
-            }
-            if (flying < InFlight)
-            {
-                long fireStart = GC.GetAllocatedBytesForCurrentThread();
-                play.Player1!.Shoot();
-                play.Player2!.Shoot();
-                firing += i >= 0 ? GC.GetAllocatedBytesForCurrentThread() - fireStart : 0;
-            }
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            run.Step();
-            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (i >= 0)
-            {
-                times[i] = ms;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
+            int warmup = SteadyWarmup.Run(sampler.Frame);
+            sampler.Reset();
+            Weapon gun1 = rig.Play.Player1!.weapon!;
+            Weapon gun2 = rig.Play.Player2!.weapon!;
+            int fightsBefore = rig.Fights;
+            sampler.Sample(Frames);
+            string name = $"duel frame, 2 fighters firing + {InFlight} projectiles in flight + HUD, headless";
+            report.Add($"{name}: p50", $"{sampler.Percentile(0.5):F3} ms");
+            double p95 = sampler.Percentile(0.95);
+            report.Check($"{name}: p95", p95, $"{p95:F3} ms", Goal.AtMost(3, "ms"));
+            report.Add("duel frame: frames counted (both fighters fighting) / fights / warm-up frames until steady",
+                $"{sampler.Counted} / {rig.Fights - fightsBefore + 1} / {Warmup(warmup)}");
+            report.Check("duel frame: projectiles in flight (with their power), mean", sampler.MeanInFlight, $"{sampler.MeanInFlight:F1}", Goal.AtLeast(InFlight, ""));
+            report.Check("duel frame with shots (flight, hits, effects, damage numbers): bytes allocated per frame",
+                sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
+            report.Add("duel frame: shots fired by the fighters' own guns in the counted frames", $"{gun1.totalShot + gun2.totalShot}");
         }
-        Array.Sort(times);
-        report.Add("duel frame, 2 fighters + 10 projectiles + HUD, headless: p50", $"{times[Frames / 2]:F3} ms");
-        report.Add("duel frame: p95", $"{times[(int)(Frames * 0.95)]:F3} ms", "<= 3 ms");
-        report.Add("duel frame: projectiles in flight, mean", $"{(double)flyingSum / Frames:F1}");
-        int shots = gun1.totalShot + gun2.totalShot - shotsBefore;
-        report.Add("steady duel with shots (flight, hits, effects, damage numbers): bytes allocated per frame", $"{(double)allocated / Frames:F1} B", "0");
-        report.Add("steady duel: bytes per shot fired (the projectile's copy; its muzzle flash is pooled)", $"{(double)firing / Math.Max(1, shots):F0} B over {shots} shots");
     }
 
     // The same fighters and HUD with nobody firing: what the runtime and the fighters cost on their own.
     private static void MeasureQuietDuel(BenchReport report)
     {
-        using HeadlessRunner run = StartDuel(seed: 5);
-        GamePlay play = GamePlay.Instance!;
-        run.Input.Tap(run.Frame + 1, new Vector2(270f, 400f));
-        run.StepSeconds(2f);
-        play.AI!.Stop();
-        var (p50, p95, bytes) = FrameTimer.Measure(() => run.Step(), warmup: 240, frames: Frames);
-        report.Add("quiet duel frame (2 fighters + HUD, no shots): p50 / p95", $"{p50:F3} / {p95:F3} ms");
-        report.Add("quiet duel frame: bytes allocated per frame", $"{bytes:F1} B", "0");
+        using var rig = new DuelRig(DuelSeed, onFight: r => r.Play.AI!.Stop());
+        var sampler = new FightSampler(rig, _ => 0);
+        int warmup = SteadyWarmup.Run(sampler.Frame);
+        sampler.Reset();
+        sampler.Sample(Frames);
+        report.Add("quiet duel frame (2 fighters + HUD, no shots): p50 / p95", $"{sampler.Percentile(0.5):F3} / {sampler.Percentile(0.95):F3} ms");
+        report.Add("quiet duel: frames counted / fights / warm-up frames until steady", $"{sampler.Counted} / {rig.Fights} / {Warmup(warmup)}");
+        report.Check("quiet duel frame: bytes allocated per frame", sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
     }
 
-    private static void MeasureSpeed(BenchReport report)
+    /// <summary>The quiet duel with N projectiles kept in flight through the fight: what each one costs a frame.</summary>
+    private static void MeasureCurve(BenchReport report)
     {
-        using HeadlessRunner run = StartDuel(seed: 9);
-        run.Runtime.InputSource = new Autoplayer(run.Runtime, name => name == GameScenes.GamePlayPVP ? new DuelAutoplay() : null);
-        const int frames = 3600;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        run.Step(frames);
-        clock.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        report.Add("headless duel, scripted player 1 vs AI: simulated s per wall s", $"{frames / 60.0 / clock.Elapsed.TotalSeconds:F1}x", ">= 12x");
-        report.Add("headless duel, natural play: bytes allocated per frame (shots included)", $"{(double)allocated / frames:F0} B");
+        var p50s = new double[Curve.Length];
+        for (int i = 0; i < Curve.Length; i++)
+        {
+            int target = Curve[i];
+            var stream = new ShotStream();
+            using var rig = new DuelRig(DuelSeed, ArmWithMinigun, r => r.Play.AI!.Stop());
+            var sampler = new FightSampler(rig, r =>
+            {
+                r.Refill();
+                return stream.TopUp(r, target);
+            });
+            int warmup = SteadyWarmup.Run(sampler.Frame);
+            sampler.Reset();
+            sampler.Sample(CurveFrames);
+            p50s[i] = sampler.Percentile(0.5);
+            report.Add($"duel frame with {target} projectiles in flight: p50 / p95 (mean in flight, fights, warm-up)",
+                $"{p50s[i]:F3} / {sampler.Percentile(0.95):F3} ms ({sampler.MeanInFlight:F0}, {rig.Fights}, {Warmup(warmup)})");
+        }
+        double ratio = p50s[^1] / p50s[1];
+        report.Check($"duel frame p50 with {Curve[^1]} projectiles in flight / with {Curve[1]}", ratio, $"{ratio:F2}x", Goal.AtMost(CurveGoal, "x"));
     }
 
-    private static HeadlessRunner StartDuel(int seed, Action? setup = null)
+    private static void MeasureNaturalPlay(BenchReport report)
     {
-        var run = new HeadlessRunner(new HeadlessOptions { Seed = seed, CaptureLog = false, Install = GameContent.Install });
-        run.Load(GameScenes.InitGame);
-        run.Step(3);
-        setup?.Invoke();
-        run.Runtime.Scenes.LoadScene(GameScenes.GamePlayPVP);
-        run.Step(3);
-        return run;
+        using var rig = NaturalDuel();
+        var sampler = new FightSampler(rig, static _ => 0);
+        int warmup = SteadyWarmup.Run(sampler.Frame);
+        sampler.Reset();
+        sampler.Sample(Frames * 2);
+        report.Add("natural duel (player 1 scripted vs AI): frames counted / fights / warm-up frames", $"{sampler.Counted} / {rig.Fights} / {Warmup(warmup)}");
+        report.Check("natural duel: bytes allocated per frame (shots included)", sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
     }
 
-    private static void Refill(GamePlay play)
+    /// <summary>Player 1 the autoplayer's duel script, player 2 the game's AI.</summary>
+    public static DuelRig NaturalDuel() =>
+        new(NaturalSeed, input: rt => new Autoplayer(rt, name => name == GameScenes.GamePlayPVP ? new DuelAutoplay() : null));
+
+    private static void ArmWithMinigun()
     {
-        play.Player1!.hpRemain = play.Player1.maxHP;
-        play.Player2!.hpRemain = play.Player2.maxHP;
+        GameProgress.haveMinigun = true;
+        GameProgress.minigunRounds = int.MaxValue;
     }
+
+    private static string Warmup(int frames) => frames < 0 ? "never steady" : frames.ToString(CultureInfo.InvariantCulture);
 }

@@ -33,6 +33,10 @@ public static class Program
         {
             return Kill.KillWorker.Work(args[1], args[2]);
         }
+        if (args.Length == 2 && args[0] == FreshDuelBench.WorkerCommand)
+        {
+            return FreshDuelBench.Work(args[1..]);
+        }
         if (args.Length == 1 && args[0] == ColdStartBench.WorkerCommand)
         {
             return ColdStartBench.Work();

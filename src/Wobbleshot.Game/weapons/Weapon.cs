@@ -137,11 +137,15 @@ public class Weapon : Component
     {
     }
 
-    protected virtual void OnShoot()
+    protected virtual void OnShoot() => Launch(Muzzle.Position, Muzzle.Rotation);
+
+    /// <summary>Sends one of this weapon's projectiles off from a pose at its own speed, as a shot does.</summary>
+    internal Bullet Launch(Vector3 position, Quaternion rotation)
     {
         Bullet bullet = CreateBullet();
-        bullet.Node.SetPositionAndRotation(Muzzle.Position, Muzzle.Rotation);
+        bullet.Node.SetPositionAndRotation(position, rotation);
         bullet.Go();
+        return bullet;
     }
 
     protected virtual void OnReloaded()
