@@ -10,26 +10,44 @@ public sealed partial class PhysicsWorld
     private const float SweepSpacing = 0.5f;
     private const int MaxSweepSamples = 32;
 
+    // A pair key orders a trigger's fast bodies before its trigger partners, each in registration order.
+    private const long TriggerPartnerBit = 1L << 31;
+
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly HashSet<Collider> _found = new();
+    private readonly List<FastCollider> _fast = new();
+    private readonly List<long> _pairs = new();
+    private readonly List<int> _open = new();
+    private JBoundingBox[] _triggerBoxes = Array.Empty<JBoundingBox>();
+    private JBoundingBox[] _itemBoxes = Array.Empty<JBoundingBox>();
+    private float[] _itemStarts = Array.Empty<float>();
+    private int[] _itemOrder = Array.Empty<int>();
 
     /// <summary>
     /// Each trigger asks the tree what overlaps it now, exactly; bodies that moved far this step are
-    /// also tested along their path, so a fast shot cannot skip a thin trigger. The difference from
-    /// what was last delivered becomes begin and end events.
+    /// also tested along their path, so a fast shot cannot skip a thin trigger. Triggers and those paths
+    /// are paired by one sweep over their boxes, so the cost grows with what is near, not with every
+    /// trigger times every body. The difference from what was last delivered becomes begin and end events.
     /// </summary>
     private void QueryTriggers()
     {
+        if (_triggers.Count == 0)
+        {
+            return;
+        }
+        BoxTriggers();
+        CollectFastColliders();
+        PairByBoxes();
+        int next = 0;
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider t = _triggers[i];
             ColliderShape shape = t.Shape!;
             JVector position = t.Node.Position;
             JQuaternion orientation = t.Node.Rotation;
-            shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             _found.Clear();
             _candidates.Clear();
-            Jitter.DynamicTree.Query(_candidates, box);
+            Jitter.DynamicTree.Query(_candidates, _triggerBoxes[i]);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is ColliderShape other && MayOverlap(t, other.Collider))
@@ -41,21 +59,37 @@ public sealed partial class PhysicsWorld
                     }
                 }
             }
-            SweepFastBodies(t, shape, box, position, orientation);
-            FindTriggerPairs(t, shape, box, position, orientation);
-            foreach (Collider other in _found)
+            for (; next < _pairs.Count && (int)(_pairs[next] >> 32) == i; next++)
             {
-                if (!t.Overlapping!.Contains(other))
+                long key = _pairs[next];
+                int partner = (int)(key & (TriggerPartnerBit - 1));
+                if ((key & TriggerPartnerBit) == 0)
                 {
-                    _events.Add(new PhysicsEvent(PhysicsEventKind.OverlapBegin, null, null, t, other, 0, 0, Vector3.Zero, Vector3.Zero));
+                    SweepFastCollider(t, shape, position, orientation, _fast[partner]);
+                }
+                else
+                {
+                    TestTriggerPair(t, shape, position, orientation, _triggers[partner]);
                 }
             }
-            foreach (Collider other in t.Overlapping!)
+            DeliverChanges(t);
+        }
+    }
+
+    private void DeliverChanges(Collider t)
+    {
+        foreach (Collider other in _found)
+        {
+            if (!t.Overlapping!.Contains(other))
             {
-                if (!_found.Contains(other))
-                {
-                    _events.Add(new PhysicsEvent(PhysicsEventKind.OverlapEnd, null, null, t, other, 0, 0, Vector3.Zero, Vector3.Zero));
-                }
+                _events.Add(new PhysicsEvent(PhysicsEventKind.OverlapBegin, null, null, t, other, 0, 0, Vector3.Zero, Vector3.Zero));
+            }
+        }
+        foreach (Collider other in t.Overlapping!)
+        {
+            if (!_found.Contains(other))
+            {
+                _events.Add(new PhysicsEvent(PhysicsEventKind.OverlapEnd, null, null, t, other, 0, 0, Vector3.Zero, Vector3.Zero));
             }
         }
     }
@@ -69,8 +103,23 @@ public sealed partial class PhysicsWorld
         return Layers.Collides(trigger.Layer, other.Layer);
     }
 
-    private void SweepFastBodies(Collider t, ColliderShape shape, in JBoundingBox box, in JVector position, in JQuaternion orientation)
+    private void BoxTriggers()
     {
+        if (_triggerBoxes.Length < _triggers.Count)
+        {
+            Array.Resize(ref _triggerBoxes, _triggers.Count * 2);
+        }
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            Collider t = _triggers[i];
+            t.Shape!.CalculateBoundingBox(t.Node.Rotation, t.Node.Position, out _triggerBoxes[i]);
+        }
+    }
+
+    /// <summary>Every collider of a body that moved farther this step than its sampling spacing, with the box its path sweeps.</summary>
+    private void CollectFastColliders()
+    {
+        _fast.Clear();
         for (int b = 0; b < _bodies.Count; b++)
         {
             RigidBody rb = _bodies[b];
@@ -84,65 +133,136 @@ public sealed partial class PhysicsWorld
             }
             for (int c = 0; c < body.Colliders.Count; c++)
             {
-                ColliderShape other = body.Colliders[c].Shape!;
-                if (_found.Contains(other.Collider) || !MayOverlap(t, other.Collider))
-                {
-                    continue;
-                }
+                ColliderShape shape = body.Colliders[c].Shape!;
                 // Jitter's stored box is stretched by the motion; the shape's own box gives the true size.
-                other.CalculateBoundingBox(body.Jitter.Orientation, end, out JBoundingBox now);
+                shape.CalculateBoundingBox(body.Jitter.Orientation, end, out JBoundingBox now);
                 float extent = MathF.Min(now.Max.X - now.Min.X, MathF.Min(now.Max.Y - now.Min.Y, now.Max.Z - now.Min.Z));
                 float spacing = MathF.Max(extent * SweepSpacing, 1e-3f);
-                if (distance <= spacing || !SweptBoxTouches(now, -travel, box))
+                if (distance <= spacing)
                 {
                     continue;
                 }
+                var swept = new JBoundingBox(
+                    Vector3.Min(now.Min, (Vector3)now.Min - travel),
+                    Vector3.Max(now.Max, (Vector3)now.Max - travel));
                 int samples = Math.Min(MaxSweepSamples, (int)MathF.Ceiling(distance / spacing));
-                JQuaternion turn = body.Jitter.Orientation;
-                for (int s = 1; s < samples; s++)
-                {
-                    JVector at = rb.StepStart + travel * ((float)s / samples);
-                    if (NarrowPhase.Overlap(shape, other, orientation, turn, position, at))
-                    {
-                        _found.Add(other.Collider);
-                        break;
-                    }
-                }
+                _fast.Add(new FastCollider(shape, rb.StepStart, travel, body.Jitter.Orientation, samples, swept));
             }
         }
     }
 
     /// <summary>
-    /// Triggers stay out of the tree, so two of them (a shot's damage volume meeting a fighter's hit
-    /// volume) are tested against each other here; each pair once, by the trigger whose shape is older.
+    /// Sorts the trigger boxes and the fast paths along the axis they are most spread over and sweeps along
+    /// it, keeping the boxes still open; each overlapping trigger pair that may meet goes to the trigger whose
+    /// shape is older, each trigger and path pair to the trigger. The pairs come out sorted by trigger, fast
+    /// paths first.
     /// </summary>
-    private void FindTriggerPairs(Collider t, ColliderShape shape, in JBoundingBox box, in JVector position, in JQuaternion orientation)
+    private void PairByBoxes()
     {
-        for (int k = 0; k < _triggers.Count; k++)
+        int triggers = _triggers.Count;
+        int items = triggers + _fast.Count;
+        if (_itemBoxes.Length < items)
         {
-            Collider u = _triggers[k];
-            ColliderShape other = u.Shape!;
-            if (other.ShapeId <= shape.ShapeId || !MayOverlap(t, u))
+            Array.Resize(ref _itemBoxes, items * 2);
+            Array.Resize(ref _itemStarts, items * 2);
+            Array.Resize(ref _itemOrder, items * 2);
+        }
+        Vector3 sum = Vector3.Zero;
+        Vector3 squares = Vector3.Zero;
+        for (int i = 0; i < items; i++)
+        {
+            _itemBoxes[i] = i < triggers ? _triggerBoxes[i] : _fast[i - triggers].Swept;
+            Vector3 centre = ((Vector3)_itemBoxes[i].Min + _itemBoxes[i].Max) * 0.5f;
+            sum += centre;
+            squares += centre * centre;
+            _itemOrder[i] = i;
+        }
+        Vector3 spread = squares * items - sum * sum;
+        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        for (int i = 0; i < items; i++)
+        {
+            _itemStarts[i] = Along(_itemBoxes[i].Min, axis);
+        }
+        Array.Sort(_itemStarts, _itemOrder, 0, items);
+        _pairs.Clear();
+        _open.Clear();
+        for (int n = 0; n < items; n++)
+        {
+            int item = _itemOrder[n];
+            ref JBoundingBox box = ref _itemBoxes[item];
+            for (int k = _open.Count - 1; k >= 0; k--)
             {
-                continue;
+                int other = _open[k];
+                if (Along(_itemBoxes[other].Max, axis) < Along(box.Min, axis))
+                {
+                    _open[k] = _open[^1];
+                    _open.RemoveAt(_open.Count - 1);
+                }
+                else if (Touch(box, _itemBoxes[other]))
+                {
+                    AddPair(item, other, triggers);
+                }
             }
-            JVector at = u.Node.Position;
-            JQuaternion turn = u.Node.Rotation;
-            other.CalculateBoundingBox(turn, at, out JBoundingBox near);
-            if (SweptBoxTouches(near, Vector3.Zero, box) && NarrowPhase.Overlap(shape, other, orientation, turn, position, at))
+            _open.Add(item);
+        }
+        _pairs.Sort();
+    }
+
+    private void AddPair(int a, int b, int triggers)
+    {
+        if (a >= triggers && b >= triggers)
+        {
+            return;
+        }
+        if (a < triggers && b < triggers)
+        {
+            if (!MayOverlap(_triggers[a], _triggers[b]))
             {
-                _found.Add(u);
+                return;
+            }
+            (int older, int newer) = _triggers[a].Shape!.ShapeId < _triggers[b].Shape!.ShapeId ? (a, b) : (b, a);
+            _pairs.Add(((long)older << 32) | TriggerPartnerBit | (uint)newer);
+            return;
+        }
+        (int trigger, int fast) = a < triggers ? (a, b - triggers) : (b, a - triggers);
+        if (!MayOverlap(_triggers[trigger], _fast[fast].Shape.Collider))
+        {
+            return;
+        }
+        _pairs.Add(((long)trigger << 32) | (uint)fast);
+    }
+
+    private void SweepFastCollider(Collider t, ColliderShape shape, in JVector position, in JQuaternion orientation, in FastCollider fast)
+    {
+        ColliderShape other = fast.Shape;
+        if (_found.Contains(other.Collider))
+        {
+            return;
+        }
+        for (int s = 1; s < fast.Samples; s++)
+        {
+            JVector at = fast.Start + fast.Travel * ((float)s / fast.Samples);
+            if (NarrowPhase.Overlap(shape, other, orientation, fast.Turn, position, at))
+            {
+                _found.Add(other.Collider);
+                return;
             }
         }
     }
 
-    /// <summary>Whether the box swept back along <paramref name="back"/> touches <paramref name="target"/>.</summary>
-    private static bool SweptBoxTouches(in JBoundingBox box, Vector3 back, in JBoundingBox target)
+    /// <summary>Triggers stay out of the tree, so two of them (a shot's damage volume meeting a fighter's hit volume) are tested here.</summary>
+    private void TestTriggerPair(Collider t, ColliderShape shape, in JVector position, in JQuaternion orientation, Collider u)
     {
-        Vector3 min = Vector3.Min(box.Min, (Vector3)box.Min + back);
-        Vector3 max = Vector3.Max(box.Max, (Vector3)box.Max + back);
-        return min.X <= target.Max.X && max.X >= target.Min.X
-            && min.Y <= target.Max.Y && max.Y >= target.Min.Y
-            && min.Z <= target.Max.Z && max.Z >= target.Min.Z;
+        if (NarrowPhase.Overlap(shape, u.Shape!, orientation, u.Node.Rotation, position, u.Node.Position))
+        {
+            _found.Add(u);
+        }
     }
+
+    private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static bool Touch(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
+        && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
+        && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 }

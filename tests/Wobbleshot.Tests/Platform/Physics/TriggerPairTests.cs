@@ -56,6 +56,69 @@ public sealed class TriggerPairTests
         Assert.Equal(0, counter!.Begins);
     }
 
+    /// <summary>
+    /// A volley in four lanes: each shot's body is small and fast enough to need its path swept through a
+    /// thin volume, and each carries a hit volume of its own. Each lane's thin volume hears its own lane's
+    /// bodies and hit volumes begin and end once each and nothing from another lane; a long volume across every
+    /// lane, open for the whole of every sweep, hears each of them begin once.
+    /// </summary>
+    [Fact]
+    public void A_volley_through_crowded_lanes_meets_exactly_the_volumes_on_each_shots_line()
+    {
+        const int lanes = 4;
+        var laneVolumes = new ContactRecorder[lanes];
+        ContactRecorder? across = null;
+        var shots = new List<RigidBody>();
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            for (int lane = 0; lane < lanes; lane++)
+            {
+                laneVolumes[lane] = Volume(rt, $"Lane{lane}", new Vector3(2f + 0.7f * lane, 0f, lane * 2f), new Vector3(0.1f, 1f, 1f));
+                for (int k = 0; k < 2; k++)
+                {
+                    SceneObject body = rt.CreateObject($"Shot{lane}.{k}");
+                    body.Node.Position = new Vector3(-0.5f * k, k * 0.6f - 0.3f, lane * 2f);
+                    body.AddComponent<SphereCollider>().Radius = 0.05f;
+                    RigidBody shot = body.AddComponent<RigidBody>();
+                    shot.UseGravity = false;
+                    SphereCollider area = body.AddChild($"Area{lane}.{k}").AddComponent<SphereCollider>();
+                    area.Radius = 0.25f;
+                    area.IsTrigger = true;
+                    shots.Add(shot);
+                }
+            }
+            across = Volume(rt, "Across", new Vector3(10f, 0f, lanes - 1f), new Vector3(10f, 1f, lanes * 2f));
+        });
+        foreach (RigidBody shot in shots)
+        {
+            shot.Velocity = new Vector3(30f, 0f, 0f);
+        }
+        run.StepSeconds(0.4f);
+        for (int lane = 0; lane < lanes; lane++)
+        {
+            string[] met = { $"Area{lane}.0", $"Area{lane}.1", $"Shot{lane}.0", $"Shot{lane}.1" };
+            Assert.Equal(met.Select(m => "overlap+ " + m), Heard(laneVolumes[lane], "overlap+ "));
+            Assert.Equal(met.Select(m => "overlap- " + m), Heard(laneVolumes[lane], "overlap- "));
+        }
+        Assert.Equal(lanes * 4, Heard(across!, "overlap+ ").Distinct().Count());
+        Assert.Equal(lanes * 4, across!.Count("overlap+ "));
+        Assert.Equal(0, across.Count("overlap- "));
+    }
+
+    private static IEnumerable<string> Heard(ContactRecorder recorder, string prefix) =>
+        recorder.Events.Where(e => e.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+
+    private static ContactRecorder Volume(Runtime rt, string name, Vector3 position, Vector3 size)
+    {
+        SceneObject volume = rt.CreateObject(name);
+        volume.Node.Position = position;
+        volume.AddComponent<RigidBody>().IsKinematic = true;
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return volume.AddComponent<ContactRecorder>();
+    }
+
     private sealed class OverlapCounter : Component
     {
         public int Begins;
