@@ -8,6 +8,9 @@ public sealed class Arrow : Bullet
 
     public const string TargetTag = "CrossbowTarget";
 
+    // A stuck arrow turned kinematic or jointed to its target, heavier, its colliders off.
+    internal override bool Reusable => false;
+
     protected override void OnFrame()
     {
         if (HasPower)

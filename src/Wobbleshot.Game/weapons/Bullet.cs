@@ -5,7 +5,8 @@ using Wobbleshot.Platform.Render;
 /// <summary>
 /// A projectile in flight: a rigid body that may deal its damage once to the first receiver it meets,
 /// pushes that receiver, and removes itself after its lifetime. The kinds change launch, contact and
-/// per-frame steps.
+/// per-frame steps. Shots are pooled copies: a spent one goes back to its weapon's pool with its body and
+/// trail and is handed out again as if new.
 /// </summary>
 public class Bullet : Component
 {
@@ -31,6 +32,11 @@ public class Bullet : Component
 
     internal RigidBody? _rigidbody { get; private set; }
 
+    private bool _fallsInFlight;
+
+    /// <summary>Whether a spent copy may be handed out again; a kind whose landing changes its body for good says no.</summary>
+    internal virtual bool Reusable => true;
+
     internal RigidBody Body => _rigidbody ?? throw new InvalidOperationException($"'{Name}' has no rigid body.");
 
     private SceneObject DamageVolume => _damageCollider?.SceneObject ?? throw new InvalidOperationException($"'{Name}' has no damage volume as its first child.");
@@ -47,7 +53,21 @@ public class Bullet : Component
         }
         volume.SetActive(false);
         _rigidbody = GetComponent<RigidBody>();
+        _fallsInFlight = _rigidbody?.UseGravity ?? false;
         _trail = GetComponent<TrailRenderer>();
+        if (_trail is not null)
+        {
+            _trail.Enabled = false;
+        }
+    }
+
+    // Taken from the pool, a shot starts as a fresh copy does: powerless, its damage volume and trail off,
+    // falling in flight only if its kind does (losing its power switched gravity on).
+    protected override void OnReused()
+    {
+        HasPower = false;
+        DamageVolume.SetActive(false);
+        Body.UseGravity = _fallsInFlight;
         if (_trail is not null)
         {
             _trail.Enabled = false;

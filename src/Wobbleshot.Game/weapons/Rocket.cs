@@ -5,6 +5,12 @@ public sealed class Rocket : Bullet
 
     private bool _exploded;
 
+    protected override void OnReused()
+    {
+        base.OnReused();
+        _exploded = false;
+    }
+
     protected override void OnFrame()
     {
         if (HasPower)

@@ -154,8 +154,10 @@ public class Weapon : Component
 
     protected Bullet CreateBullet()
     {
-        Bullet bullet = Copy(BulletTemplate);
-        bullet.DamagePoint *= damageMultiplier;
+        Bullet template = BulletTemplate;
+        Bullet bullet = template.Reusable ? Runtime.Pool.Copy(template) : Copy(template);
+        bullet.DamagePoint = template.DamagePoint * damageMultiplier;
+        bullet.Speed = template.Speed;
         bullet.SceneObject.SetActive(true);
         return bullet;
     }

@@ -169,6 +169,14 @@ public sealed partial class RigidBody : Component
     [NotCopied] internal Vector3 StepStart;
 
     /// <summary>Remembers the motion of a body leaving the world, so it resumes with it.</summary>
+    // A pooled copy handed out again starts still, with no push pending and no history of hand moves, as a fresh copy does.
+    protected override void OnReused()
+    {
+        _velocity = _angularVelocity = Vector3.Zero;
+        _force = _torque = _acceleration = _angularAcceleration = Vector3.Zero;
+        MovedByHandAt = TurnedByHandAt = int.MinValue;
+    }
+
     internal void KeepVelocity()
     {
         if (Body is not null && !_isKinematic)
