@@ -98,10 +98,12 @@ public static class DuelBench
             });
             int warmup = SteadyWarmup.Run(sampler.Frame);
             sampler.Reset();
+            int launched = stream.Launched;
             sampler.Sample(CurveFrames);
             p50s[i] = sampler.Percentile(0.5);
-            report.Add($"duel frame with {target} projectiles in flight: p50 / p95 (mean in flight, fights, warm-up)",
-                $"{p50s[i]:F3} / {sampler.Percentile(0.95):F3} ms ({sampler.MeanInFlight:F0}, {rig.Fights}, {Warmup(warmup)})");
+            double flight = target == 0 ? 0 : sampler.MeanInFlight * CurveFrames / Math.Max(1, stream.Launched - launched);
+            report.Add($"duel frame with {target} projectiles in flight: p50 / p95 (mean in flight, frames each flew, fights, warm-up)",
+                $"{p50s[i]:F3} / {sampler.Percentile(0.95):F3} ms ({sampler.MeanInFlight:F0}, {flight:F0}, {rig.Fights}, {Warmup(warmup)})");
         }
         double ratio = p50s[^1] / p50s[1];
         report.Check($"duel frame p50 with {Curve[^1]} projectiles in flight / with {Curve[1]}", ratio, $"{ratio:F2}x", Goal.AtMost(CurveGoal, "x"));

@@ -2,17 +2,25 @@ namespace Wobbleshot.Bench;
 
 /// <summary>
 /// Keeps a set number of projectiles in flight in a duel: player 1's weapon launches the missing ones the way
-/// it launches a shot, from beside the stage, across it, over the fighters' heads at places spread along
-/// their stretch, so they fly through the fight without knocking a fighter off and live out their flight. Counts only projectiles that still
-/// have their power (flying and able to hit), never spent ones lying about.
+/// it launches a shot, from behind player 1, over both fighters' heads along their line, climbing past player 2
+/// and over the stage's far end, spread in height and to either side, so they fly through the fight without
+/// knocking a fighter off and live out their flight (a shot pressed against a wall is not in flight). Counts only projectiles that still have their power (flying and able to hit), never spent
+/// ones lying about. At most a share of the target is launched in one frame, so the shots keep spread out along
+/// their way instead of flying and expiring in one wall.
 /// </summary>
 public sealed class ShotStream
 {
-    private const float SideDistance = 4f;
+    private const float BehindDistance = 3f;
     private const float LowestLaunch = 2.5f;
     private const float LaunchHeightRange = 3.5f;
+    private const float SideSpread = 3f;
+    private const float Climb = 0.35f;
 
-    private int _launched;
+    /// <summary>Frames over which a full set of shots is launched: shorter than a minigun round's flight.</summary>
+    private const int SpreadFrames = 90;
+
+    /// <summary>Projectiles launched so far: with the frames counted, how long each one flew.</summary>
+    public int Launched { get; private set; }
 
     /// <summary>Projectiles with their power left in the scene now.</summary>
     public static int InFlight(HeadlessRunner run)
@@ -39,15 +47,16 @@ public sealed class ShotStream
         Weapon gun = play.Player1!.weapon!;
         Vector3 a = play.Player1.aimPoint.Position;
         Vector3 b = play.Player2!.aimPoint.Position;
-        Vector3 along = new(b.X - a.X, 0f, b.Z - a.Z);
-        Vector3 across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
-        Quaternion facing = Rotations.LookRotation(across);
-        for (; flying < target; flying++)
+        Vector3 along = Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z));
+        Vector3 across = Vector3.Cross(Vector3.UnitY, along);
+        Quaternion facing = Rotations.LookRotation(Vector3.Normalize(along + Vector3.UnitY * Climb));
+        int launches = Math.Min(target - flying, (target + SpreadFrames - 1) / SpreadFrames);
+        for (int i = 0; i < launches; i++, flying++)
         {
-            int k = _launched++;
-            float u = -0.25f + 1.5f * (k * 37 % 101) / 100f;
+            int k = Launched++;
+            float side = SideSpread * ((k * 37 % 101) / 50f - 1f);
             float h = LowestLaunch + LaunchHeightRange * (k * 53 % 97) / 96f;
-            Vector3 from = new Vector3(a.X, a.Y - 1f, a.Z) + along * u + Vector3.UnitY * h - across * SideDistance;
+            Vector3 from = new Vector3(a.X, a.Y - 1f, a.Z) - along * BehindDistance + across * side + Vector3.UnitY * h;
             gun.Launch(from, facing);
         }
         return flying;
