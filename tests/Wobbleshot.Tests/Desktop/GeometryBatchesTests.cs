@@ -1,0 +1,139 @@
+using Wobbleshot.Desktop.Render;
+using Wobbleshot.Platform.Render;
+
+namespace Wobbleshot.Tests.Desktop;
+
+public sealed class GeometryBatchesTests
+{
+    // A sphere's normals point every way, so a stretch that bends them shows.
+    private static readonly Mesh Bullet = Meshes.Sphere(0.1f, 8, 6);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(300)]
+    public void ShotsOfOneLookGoOutAsOneDrawHoweverMany(int shots)
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        var blended = new List<DrawCall>();
+        Material body = Material.Opaque("Body", Color.White);
+        Material trail = Material.Additive("Trail", Color.White);
+        for (int i = 0; i < shots; i++)
+        {
+            // Each shot its own colour: colours travel in the vertices, so they do not split the batch.
+            var tint = new Color(i / (float)shots, 0.5f, 1f, 1f);
+            batches.Add(Bullet, Matrix4x4.CreateTranslation(i, 0f, 0f), BatchKey.Of(body), tint, i);
+            batches.Add(Bullet, Matrix4x4.CreateTranslation(i, 1f, 0f), BatchKey.Of(trail), tint, i);
+        }
+
+        batches.Flush(opaque, blended);
+
+        Assert.Single(opaque);
+        Assert.Single(blended);
+        Assert.Equal(shots * Bullet.IndexCount, opaque[0].Mesh.IndexCount);
+        Assert.Equal(shots - 1, blended[0].DistanceSquared);
+        Assert.Equal(0f, opaque[0].DistanceSquared);
+    }
+
+    [Fact]
+    public void MergedGeometryIsPlacedTintedAndIndexedLikeTheDrawsItReplaces()
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        Material body = Material.Opaque("Body", Color.White);
+        // Stretched along x and turned a quarter about y: normals need the inverse transpose, not the matrix itself.
+        Matrix4x4 world = Matrix4x4.CreateScale(4f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 2f, 0f);
+        var tint = new Color(1f, 0.5f, 0.25f, 1f);
+        batches.Add(Bullet, Matrix4x4.Identity, BatchKey.Of(body), Color.White, 1f);
+        batches.Add(Bullet, world, BatchKey.Of(body), tint, 2f);
+
+        batches.Flush(opaque, new List<DrawCall>());
+
+        Mesh merged = Assert.Single(opaque).Mesh;
+        int n = Bullet.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            AssertNear(Bullet.Positions[i], merged.Positions[i]);
+            AssertNear(Vector3.Transform(Bullet.Positions[i], world), merged.Positions[n + i]);
+            Matrix4x4.Invert(world, out Matrix4x4 inverse);
+            AssertNear(Vector3.Normalize(Vector3.TransformNormal(Bullet.Normals[i], Matrix4x4.Transpose(inverse))), merged.Normals[n + i]);
+            Assert.Equal(tint, merged.Colors![n + i]);
+        }
+        for (int k = 0; k < Bullet.IndexCount; k++)
+        {
+            Assert.Equal(Bullet.Indices[k], merged.Indices[k]);
+            Assert.Equal(Bullet.Indices[k] + n, merged.Indices[Bullet.IndexCount + k]);
+        }
+    }
+
+    [Fact]
+    public void LooksThatDifferBeyondTheirColourStayApart()
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        var blended = new List<DrawCall>();
+        Material[] looks =
+        [
+            Material.Opaque("Plain", Color.White),
+            new Material("Shiny", Color.White) { Smoothness = 0.9f },
+            new Material("Glowing", Color.White) { EmissionColor = new Color(1f, 0f, 0f, 1f) },
+            new Material("Two-sided", Color.White) { DoubleSided = true },
+            Material.Transparent("Glass", Color.White),
+            Material.Additive("Spark", Color.White),
+        ];
+        foreach (Material m in looks)
+        {
+            batches.Add(Bullet, Matrix4x4.Identity, BatchKey.Of(m), Color.White, 1f);
+            batches.Add(Bullet, Matrix4x4.Identity, BatchKey.Of(new Material(m)), Color.White, 1f);
+        }
+
+        batches.Flush(opaque, blended);
+
+        Assert.Equal(4, opaque.Count);
+        Assert.Equal(2, blended.Count);
+        Assert.All(opaque.Concat(blended), d => Assert.Equal(2 * Bullet.IndexCount, d.Mesh.IndexCount));
+    }
+
+    [Fact]
+    public void ABatchFullForSixteenBitIndicesContinuesInASecondMesh()
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        BatchKey look = BatchKey.Of(null);
+        int perBatch = Mesh.MaxVertices / Bullet.VertexCount;
+        for (int i = 0; i < perBatch + 1; i++)
+        {
+            batches.Add(Bullet, Matrix4x4.Identity, look, Color.White, 1f);
+        }
+
+        batches.Flush(opaque, new List<DrawCall>());
+
+        Assert.Equal(2, opaque.Count);
+        Assert.Equal(perBatch * Bullet.IndexCount, opaque[0].Mesh.IndexCount);
+        Assert.Equal(Bullet.IndexCount, opaque[1].Mesh.IndexCount);
+        Assert.All(opaque, d => Assert.True(d.Mesh.Indices.AsSpan(0, d.Mesh.IndexCount).ToArray().Max() < d.Mesh.VertexCount));
+    }
+
+    [Fact]
+    public void ALookChangingEveryFrameKeepsReusingItsMeshInsteadOfMakingNewOnes()
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var fading = new Material("Fading glow", Color.White);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            fading.EmissionColor = new Color(frame / 200f, 0f, 0f, 1f);
+            batches.Add(Bullet, Matrix4x4.Identity, BatchKey.Of(fading), Color.White, 1f);
+            batches.Flush(opaque, new List<DrawCall>());
+            seen.Add(Assert.Single(opaque).Mesh);
+            opaque.Clear();
+        }
+
+        Assert.True(seen.Count <= 2, $"{seen.Count} meshes made for one look over 200 frames");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
