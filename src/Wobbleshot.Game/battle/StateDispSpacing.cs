@@ -63,8 +63,18 @@ public sealed class StateDispSpacing : Component
         // What the screen's edge refuses one bar, the other takes.
         float roomLeft = MathF.Max(0f, left.X - margin);
         float roomRight = MathF.Max(0f, width - margin - (right.X + right.Width));
-        toLeft = Math.Clamp(toLeft, need - roomRight, roomLeft);
-        float toRight = need - toLeft;
+        float toRight;
+        if (need > roomLeft + roomRight)
+        {
+            // Too wide to stand side by side (the minigun's rounds beside a bar): both stay on the screen.
+            toLeft = roomLeft;
+            toRight = roomRight;
+        }
+        else
+        {
+            toLeft = Math.Clamp(toLeft, need - roomRight, roomLeft);
+            toRight = need - toLeft;
+        }
         Vector2 l = new(-toLeft, 0f);
         Vector2 r = new(toRight, 0f);
         return aLeft ? (l, r) : (r, l);

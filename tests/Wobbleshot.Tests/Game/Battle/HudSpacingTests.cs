@@ -65,6 +65,14 @@ public sealed class HudSpacingTests
     }
 
     [Fact]
+    public void Bars_too_wide_to_stand_side_by_side_stay_on_the_screen_and_overlap_by_what_is_left()
+    {
+        (Vector2 a, Vector2 b) = StateDispSpacing.Separate(new UIRectangle(6f, 500f, 316f, 64f), new UIRectangle(200f, 500f, 316f, 64f), 640f, 10f, 6f);
+        Assert.Equal(new Vector2(0f, 0f), a);
+        Assert.Equal(new Vector2(118f, 0f), b);
+    }
+
+    [Fact]
     public void A_bar_past_the_screens_edge_is_brought_back_onto_it()
     {
         Assert.Equal(new Vector2(26f, 0f), StateDispSpacing.OntoScreen(new UIRectangle(-20f, 300f, 176f, 64f), new Vector2(640f, 1136f), 6f));
