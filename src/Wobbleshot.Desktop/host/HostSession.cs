@@ -12,6 +12,7 @@ using Wobbleshot.Desktop.UI;
 using Wobbleshot.Desktop.Window;
 using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Device;
 using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.Storage;
 using Wobbleshot.Platform.Render;
@@ -52,6 +53,7 @@ public sealed class HostSession : IDisposable
         PlayerSettings settings = PlayerSettings.Of(runtime);
         _window = new GameWindow(StartingPlacement(options, settings), _uncapped, runtime.Log);
         AudioSystem.Of(runtime).Muted = settings.Muted;
+        runtime.Device.Window.Available = true;
         _fonts = new UiFonts(runtime.Log);
         _painter = new CanvasPainter(runtime, _fonts);
         GlDrawCounter.Install();
@@ -92,6 +94,7 @@ public sealed class HostSession : IDisposable
         {
             _keyboard.Update();
             HandleHostKeys();
+            ServeWindowRequests();
             _runtime.Device.SetPaused(_window.InBackground);
             long start = Stopwatch.GetTimestamp();
             // Up before the frame began, so the frame drawn is wholly this scene's.
@@ -190,6 +193,22 @@ public sealed class HostSession : IDisposable
         settings.WindowY = placement.Position?.Y;
         settings.Muted = AudioSystem.Of(_runtime).Muted;
         settings.Write(_runtime.Data, _runtime.Log);
+    }
+
+    /// <summary>Carries out what the game's settings asked of the window, and tells the game how the window is.</summary>
+    private void ServeWindowRequests()
+    {
+        WindowControl control = _runtime.Device.Window;
+        if (control.TakeSizeRequest() is { } size)
+        {
+            WindowSize now = _window.Resize(new WindowSize(size.Width, size.Height));
+            _runtime.Log.Info($"window size {now}");
+        }
+        if (control.TakeFullscreenRequest() is { } fullscreen && fullscreen != GameWindow.IsFullscreen)
+        {
+            _window.ToggleFullscreen();
+        }
+        control.IsFullscreen = GameWindow.IsFullscreen;
     }
 
     private Autoplayer CreateAutoplayer()

@@ -71,6 +71,24 @@ public sealed class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Leaves fullscreen and takes <paramref name="size"/> (cut to the monitor), moved so none of it leaves the monitor.</summary>
+    public WindowSize Resize(WindowSize size)
+    {
+        if (IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        WindowSize fitted = size.FitWithin(monitorWidth, monitorHeight);
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        (int x, int y) = (Windowed() with { Size = fitted }).CornerOn((int)origin.X, (int)origin.Y, monitorWidth, monitorHeight);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(x, y);
+        return fitted;
+    }
+
     /// <summary>The canvas texture as its own target.</summary>
     public static CanvasView CanvasItself => CanvasView.Itself(CanvasWidth, CanvasHeight);
 

@@ -14,6 +14,9 @@ public sealed class DeviceInfo
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The desktop window, when the host has one.</summary>
+    public WindowControl Window { get; } = new();
+
     /// <summary>Set by the host; a desktop with a network counts as a local-area connection.</summary>
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ViaLocalAreaNetwork;
 

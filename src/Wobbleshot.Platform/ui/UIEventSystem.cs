@@ -100,7 +100,7 @@ public sealed class UIEventSystem : IRuntimeSystem
         }
         Rebuild();
         Route();
-        Focus.Update(DrawList, static item => FindHandler(item.Graphic.Node));
+        Focus.Update(DrawList, static item => FindHandler(item.Graphic.Node), _modals.Count == 0 ? null : TopmostModal()?.Scope);
     }
 
     void IRuntimeSystem.LateFrame()

@@ -9,7 +9,7 @@ namespace Wobbleshot.Platform.UI;
 /// Keyboard and gamepad focus over the buttons on screen. Arrows, W/S, the D-pad and the stick step to the
 /// nearest button that way, Tab to the next in screen order; Enter, Space or A press the focused one. A
 /// modal veil, or a screen-filling graphic that takes the pointer without handling it (a pop-up's backdrop), hides
-/// every button under it, so focus stays inside the pop-up. The ring shows only while the keys or the pad
+/// every button under it, so focus stays inside the pop-up; so does a modal pop-up's own scope. The ring shows only while the keys or the pad
 /// were used last, so mouse players never see it.
 /// </summary>
 public sealed class UIFocus
@@ -52,9 +52,9 @@ public sealed class UIFocus
     /// <summary>Whether aiming holds the keys now (claimed and no pop-up open).</summary>
     public bool AimHasKeys => _runtime.Time.FrameCount - _aimClaimFrame <= 1 && !IsModalOpen;
 
-    internal void Update(UIDrawList list, Func<UIDrawItem, Component?> handlerOf)
+    internal void Update(UIDrawList list, Func<UIDrawItem, Component?> handlerOf, Node? modalScope)
     {
-        Collect(list, handlerOf);
+        Collect(list, handlerOf, modalScope);
         if (Focused is not null && IndexOf(Focused) < 0)
         {
             Focused = null;
@@ -123,10 +123,10 @@ public sealed class UIFocus
         item.Graphic = graphic;
     }
 
-    private void Collect(UIDrawList list, Func<UIDrawItem, Component?> handlerOf)
+    private void Collect(UIDrawList list, Func<UIDrawItem, Component?> handlerOf, Node? modalScope)
     {
         _candidates.Clear();
-        IsModalOpen = false;
+        IsModalOpen = modalScope is not null;
         float screenArea = _runtime.Device.Screen.Width * (float)_runtime.Device.Screen.Height;
         ReadOnlySpan<UIDrawItem> items = list.Items;
         for (int i = 0; i < items.Length; i++)
@@ -137,7 +137,7 @@ public sealed class UIFocus
                 continue;
             }
             Component? handler = item.Interactable ? handlerOf(item) : null;
-            if (handler is UIButton { Interactable: true } button)
+            if (handler is UIButton { Interactable: true } button && (modalScope is null || IsUnder(button.Node, modalScope)))
             {
                 Offer(button, item);
             }
@@ -148,6 +148,18 @@ public sealed class UIFocus
                 _candidates.Clear();
             }
         }
+    }
+
+    private static bool IsUnder(Node node, Node scope)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n == scope)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Offer(UIButton button, in UIDrawItem item)

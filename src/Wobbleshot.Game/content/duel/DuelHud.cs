@@ -34,7 +34,7 @@ internal static class DuelHud
         UIFactory.Rect(quit).Place(Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(88f, 88f));
         UIFactory.Image(quit, "Cross", Picture.Cross, new Vector2(44f, 44f));
         GotoMainMenuButton quitting = quit.SceneObject.AddComponent<GotoMainMenuButton>();
-        quitting.pf_popupConfirm = DuelScreens.QuitPopup(runtime);
+        quitting.pf_popupConfirm = DuelScreens.QuitBattlePopup(runtime);
         quit.SceneObject.AddComponent<BackKey>()._button = quit;
 
         UIImage level = UIFactory.Panel(canvas, "LevelPanel", Color.White, 34f);

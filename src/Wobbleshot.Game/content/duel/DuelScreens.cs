@@ -47,9 +47,23 @@ internal static class DuelScreens
         return root;
     });
 
-    public static PopupConfirm QuitPopup(Runtime runtime) => runtime.Templates.Get("pf_popupConfirm", static r =>
+    /// <summary>A yes / no question over a veil; NO is the safe answer the keys start on and Esc gives.</summary>
+    public static PopupConfirm QuitPopup(Runtime runtime) => runtime.Templates.Get("pf_popupConfirm", static r => Confirm(r, "pf_popupConfirm"));
+
+    /// <summary>The duel's quit question, with a gear to the settings while the battle is paused.</summary>
+    public static PopupConfirm QuitBattlePopup(Runtime runtime) => runtime.Templates.Get("pf_popupQuitBattle", static r =>
     {
-        SceneObject root = r.CreateTemplate("pf_popupConfirm");
+        PopupConfirm popup = Confirm(r, "pf_popupQuitBattle");
+        UIImage panel = popup.Node.Find("Panel")!.SceneObject.GetComponent<UIImage>()!;
+        UIButton gear = UIFactory.Button(panel, "SettingsButton", "", UITheme.Secondary, Picture.Gear, new Vector2(72f, 72f));
+        UIFactory.Rect(gear).Place(Anchors.TopRight, new Vector2(-20f, -20f), new Vector2(72f, 72f), Vector2.One);
+        gear.SceneObject.AddComponent<SettingsButton>().pf_settings = SettingsLayout.Template(r);
+        return popup;
+    });
+
+    private static PopupConfirm Confirm(Runtime r, string name)
+    {
+        SceneObject root = r.CreateTemplate(name);
         Canvas canvas = Canvas(root, ScreenOrder + 20);
         UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel, 40f, blocksPointer: true);
@@ -67,7 +81,7 @@ internal static class DuelScreens
         popup._no = no;
         modal.CloseButton = no;
         return popup;
-    });
+    }
 
     public static RetryScreen Retry(Runtime runtime)
     {

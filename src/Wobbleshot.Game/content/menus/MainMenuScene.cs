@@ -55,13 +55,17 @@ public static class MainMenuScene
         edgeRect.AnchorMax = new Vector2(1f, 0f);
         edgeRect.SizeDelta = new Vector2(0f, 4f);
 
-        UIText title = UIFactory.Label(bar, "Title", "WOBBLESHOT", 46f, UITheme.Gold, TextAlignment.Left);
-        UIFactory.Rect(title).Place(Anchors.Left, new Vector2(24f, 0f), new Vector2(340f, 60f));
+        UIText title = UIFactory.Label(bar, "Title", "WOBBLESHOT", 42f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(title).Place(Anchors.Left, new Vector2(24f, 0f), new Vector2(290f, 60f));
 
-        UIText coins = UIFactory.Counter(bar, "CoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(230f, 64f));
-        UIFactory.Rect(coins).Node.Parent!.SceneObject.GetComponent<UIRect>()!.Place(Anchors.Right, new Vector2(-20f, 0f), new Vector2(230f, 64f));
+        UIText coins = UIFactory.Counter(bar, "CoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(210f, 64f));
+        UIFactory.Rect(coins).Node.Parent!.SceneObject.GetComponent<UIRect>()!.Place(Anchors.Right, new Vector2(-20f, 0f), new Vector2(210f, 64f));
         UICoinPanel panel = coins.Node.Parent!.SceneObject.AddComponent<UICoinPanel>();
         panel._text = coins;
+
+        UIButton gear = UIFactory.Button(bar, "SettingsButton", "", UITheme.Secondary, Picture.Gear, new Vector2(64f, 64f));
+        UIFactory.Rect(gear).Place(Anchors.Right, new Vector2(-242f, 0f), new Vector2(64f, 64f), new Vector2(1f, 0.5f));
+        gear.SceneObject.AddComponent<SettingsButton>().pf_settings = SettingsLayout.Template(canvas.Runtime);
     }
 
     /// <summary>The banner advertisement is drawn over this strip; the menus keep clear of it.</summary>
