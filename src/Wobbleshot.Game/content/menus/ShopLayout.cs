@@ -101,7 +101,8 @@ internal static class ShopLayout
         UIImage padlock = UIFactory.Image(scrim, "Padlock", Picture.Lock, new Vector2(48f, 48f), MenuPalette.Muted);
         UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, 16f), new Vector2(48f, 48f));
 
-        UIText price = UIFactory.Label(rect, "Price", "0", 24f, UITheme.Gold, TextAlignment.Right);
+        // White with its dark outline: gold on the selected box's orange did not read.
+        UIText price = UIFactory.Label(rect, "Price", "0", 26f, UITheme.Text, TextAlignment.Right);
         UIFactory.Rect(price).Place(Anchors.Bottom, new Vector2(0f, 6f), new Vector2(100f, 30f));
         UIImage coin = UIFactory.Image(price, "Coin", Picture.Coin, new Vector2(24f, 24f), UITheme.Gold);
         UIFactory.Rect(coin).Place(Anchors.Left, new Vector2(2f, 0f), new Vector2(24f, 24f));

@@ -32,7 +32,7 @@ internal static class ChallengeTab
             UIFactory.Rect(star).Place(Anchors.Top, new Vector2((i - 1) * 110f, -100f - (i == 1 ? 14f : 0f)), new Vector2(90f, 90f));
         }
         UIText rules = UIFactory.Label(card, "Text",
-            "Every 100 points is a star. Clear a challenge with 100 or more to win 250 coins. Beat PVP levels 10, 15, 20 ... to open new challenges.",
+            "Every 100 points is a star. Clear a challenge with 100 or more to win 250 coins. A new challenge opens each time you reach PVP level 10, 15, 20 ... 50.",
             UITheme.SmallSize, UITheme.TextDark);
         rules.Effect = TextEffect.None;
         rules.Wrap = true;
@@ -87,8 +87,9 @@ internal static class ChallengeTab
         UIRect frame = root.RequireComponent<UIRect>();
 
         UIImage locked = UIFactory.Panel(frame, "Locked", UITheme.Locked.WithAlpha(0.55f), UITheme.CornerRadius);
-        UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(60f, 60f), UITheme.Text);
-        UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, 6f), new Vector2(60f, 60f));
+        // Between the challenge's number at the top and the level that opens it at the bottom, clear of both.
+        UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(36f, 36f), UITheme.Text);
+        UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, -8f), new Vector2(36f, 36f));
         UIText pvp = UIFactory.Label(locked, "PVPLabel", "PVP", UITheme.SmallSize - 4f, UITheme.Text);
         UIFactory.Rect(pvp).Place(Anchors.Bottom, new Vector2(-30f, 12f), new Vector2(70f, 40f));
         UIText unlockLevel = UIFactory.Label(locked, "UnlockLevel", "10", UITheme.BodySize, UITheme.Gold);

@@ -15,6 +15,8 @@ public sealed class SkillShotFighterSpot : Component
         {
             Player fighter = Copy(pf_player, Node);
             fighter.AimMin = AimMin;
+            // The duels' player-1 blue: the same fighter in both modes.
+            fighter.SetColor(DuelPalette.Player1);
             fighter.SceneObject.SetActive(true);
         }
     }

@@ -7,6 +7,9 @@ using Wobbleshot.Platform.UI;
 /// </summary>
 internal static class SkillShotHud
 {
+    /// <summary>Three pills fit side by side across the 640-unit canvas.</summary>
+    private static readonly Vector2 PillSize = new(192f, 74f);
+
     public static void Build(Runtime runtime)
     {
         Canvas canvas = UIFactory.Canvas(runtime, "SkillShotHUD", sortingOrder: 10);
@@ -34,12 +37,12 @@ internal static class SkillShotHud
         levelPanel._skillShotColor = SkillShotPalette.Panel;
         levelPanel._skillShotLabel = caption.SceneObject;
 
-        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(160f, 64f));
-        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.TopRight, new Vector2(-164f, -34f), new Vector2(160f, 64f), new Vector2(1f, 1f));
+        UIText coins = UIFactory.Counter(canvas, "UICoinPanel", Picture.Coin, UITheme.Gold, "0", new Vector2(176f, 58f));
+        UIFactory.Rect(coins.Node.Parent!.SceneObject.GetComponent<UIRect>()!).Place(Anchors.TopRight, new Vector2(-148f, -37f), new Vector2(176f, 58f), new Vector2(1f, 1f));
         coins.Node.Parent!.SceneObject.AddComponent<UICoinPanel>()._text = coins;
 
-        UIButton restart = UIFactory.Button(canvas, "RestartButton", "RETRY", UITheme.Secondary, null, new Vector2(130f, 84f));
-        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-20f, -24f), new Vector2(130f, 84f), new Vector2(1f, 1f));
+        UIButton restart = UIFactory.Button(canvas, "RestartButton", "RETRY", UITheme.Secondary, null, new Vector2(120f, 84f));
+        UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-20f, -24f), new Vector2(120f, 84f), new Vector2(1f, 1f));
         restart.AddPersistentClick(restart.SceneObject.AddComponent<RestartSkillshot>(), nameof(RestartSkillshot.Restart));
 
         SkillShotUI ui = canvas.SceneObject.AddChild("SkillShotUI").AddComponent<SkillShotUI>();
@@ -77,23 +80,27 @@ internal static class SkillShotHud
         gameUI._loseSprite = Picture.Cross;
     }
 
-    /// <summary>A counter row: child 0 the value, child 1 the needed count (for hits), then its caption and icon.</summary>
+    /// <summary>
+    /// A counter pill: child 0 the value, child 1 the needed count (for hits), then its caption and icon. The small
+    /// caption sits over the value, so the value has the pill's width for up to five digits (three for hits).
+    /// </summary>
     private static SceneObject CounterPanel(Canvas canvas, string name, string caption, Picture icon, Color iconColor, Vector2 corner, bool withNeeded)
     {
         UIImage back = UIFactory.Panel(canvas, name, UITheme.Panel, 30f);
         UIRect rect = UIFactory.Rect(back);
-        float x = corner.X == 0f ? 24f : corner.X == 1f ? -24f : 0f;
-        rect.Place(corner, new Vector2(x, -124f), new Vector2(190f, 64f), new Vector2(corner.X, 1f));
-        UIText value = UIFactory.Label(back, "Value", "0", 38f, UITheme.Text, TextAlignment.Right);
-        UIFactory.Rect(value).Place(Anchors.Right, new Vector2(withNeeded ? -58f : -18f, 0f), new Vector2(70f, 56f), new Vector2(1f, 0.5f));
-        UIText needed = UIFactory.Label(back, "Needed", "", 30f, UITheme.Gold, TextAlignment.Left);
-        UIFactory.Rect(needed).Place(Anchors.Right, new Vector2(-12f, -2f), new Vector2(34f, 56f), new Vector2(1f, 0.5f));
-        UIText slash = UIFactory.Label(needed, "Slash", "/", 30f, UITheme.Gold, TextAlignment.Left);
-        UIFactory.Rect(slash).Place(Anchors.Left, new Vector2(-12f, 0f), new Vector2(16f, 56f), new Vector2(0f, 0.5f));
-        UIText label = UIFactory.Label(back, "Caption", caption, UITheme.SmallSize - 8f, UITheme.Text, TextAlignment.Left);
-        UIFactory.Rect(label).Place(Anchors.Left, new Vector2(52f, 0f), new Vector2(80f, 40f), new Vector2(0f, 0.5f));
-        UIImage picture = UIFactory.Image(back, "Icon", icon, new Vector2(40f, 40f), iconColor);
-        UIFactory.Rect(picture).Place(Anchors.Left, new Vector2(10f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f));
+        float x = corner.X == 0f ? 20f : corner.X == 1f ? -20f : 0f;
+        rect.Place(corner, new Vector2(x, -122f), PillSize, new Vector2(corner.X, 1f));
+        UIText value = UIFactory.Label(back, "Value", "0", 40f, UITheme.Text, TextAlignment.Right);
+        // Hits count up to a needed number under ten; shots and points may run to five digits.
+        UIFactory.Rect(value).Place(Anchors.Right, new Vector2(withNeeded ? -56f : -16f, -12f), new Vector2(withNeeded ? 84f : 124f, 40f), new Vector2(1f, 0.5f));
+        UIText needed = UIFactory.Label(back, "Needed", "", 32f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(needed).Place(Anchors.Right, new Vector2(-10f, -12f), new Vector2(36f, 40f), new Vector2(1f, 0.5f));
+        UIText slash = UIFactory.Label(needed, "Slash", "/", 32f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(slash).Place(Anchors.Left, new Vector2(-14f, 0f), new Vector2(16f, 40f), new Vector2(0f, 0.5f));
+        UIText label = UIFactory.Label(back, "Caption", caption, 18f, UITheme.Gold, TextAlignment.Left);
+        UIFactory.Rect(label).Place(Anchors.TopLeft, new Vector2(54f, -4f), new Vector2(120f, 22f), new Vector2(0f, 1f));
+        UIImage picture = UIFactory.Image(back, "Icon", icon, new Vector2(38f, 38f), iconColor);
+        UIFactory.Rect(picture).Place(Anchors.Left, new Vector2(10f, 0f), new Vector2(38f, 38f), new Vector2(0f, 0.5f));
         if (!withNeeded)
         {
             needed.SceneObject.SetActive(false);

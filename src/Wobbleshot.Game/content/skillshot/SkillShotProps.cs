@@ -7,6 +7,9 @@ internal static class SkillShotProps
 {
     private static readonly Quaternion FaceShooter = Rotations.Euler(0f, 180f, 0f);
 
+    /// <summary>How far the truck's plate is drawn turned from the fighter towards the camera.</summary>
+    private const float PlateTurn = -50f;
+
     /// <summary>A glass bottle that shatters at the first hit.</summary>
     public static DestroyableObject Bottle(SkillShotLevelKit kit, string name, Vector3 position, Color glass, Node? parent = null, bool loose = false)
     {
@@ -59,13 +62,14 @@ internal static class SkillShotProps
     /// <summary>A shiny red apple that hangs still until it is shot down.</summary>
     public static HardObject Apple(SkillShotLevelKit kit, string name, Vector3 position)
     {
+        // Big enough to read as an apple on a phone held upright.
         Mesh model = new ModelKit()
-            .Ball(Vector3.Zero, new Vector3(0.32f, 0.3f, 0.32f), Red)
-            .Post(new Vector3(0f, 0.19f, 0f), 0.015f, 0.1f, DarkWood)
-            .Ball(new Vector3(0.05f, 0.22f, 0f), new Vector3(0.1f, 0.03f, 0.06f), LightLeaves)
+            .Ball(Vector3.Zero, new Vector3(0.46f, 0.43f, 0.46f), Red)
+            .Post(new Vector3(0f, 0.27f, 0f), 0.02f, 0.14f, DarkWood)
+            .Ball(new Vector3(0.07f, 0.31f, 0f), new Vector3(0.14f, 0.04f, 0.08f), LightLeaves)
             .Build("Apple");
         SceneObject obj = kit.Prop(name, position, model);
-        obj.AddComponent<SphereCollider>().Radius = 0.17f;
+        obj.AddComponent<SphereCollider>().Radius = 0.24f;
         RigidBody body = obj.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.Mass = 0.3f;
@@ -75,16 +79,17 @@ internal static class SkillShotProps
     /// <summary>A soda can that a spring launches from its stand at the start.</summary>
     public static ObjectCan Can(SkillShotLevelKit kit, Vector3 position, Quaternion launchDirection)
     {
+        // Half as big again as a real can, so it reads on a phone held upright.
         Mesh model = new ModelKit()
-            .Post(Vector3.Zero, 0.14f, 0.36f, Red)
-            .Post(new Vector3(0f, 0.06f, 0f), 0.142f, 0.1f, White)
-            .Post(new Vector3(0f, 0.185f, 0f), 0.12f, 0.015f, Tin)
-            .Post(new Vector3(0f, -0.185f, 0f), 0.12f, 0.015f, Tin)
+            .Post(Vector3.Zero, 0.21f, 0.54f, Red)
+            .Post(new Vector3(0f, 0.09f, 0f), 0.213f, 0.15f, White)
+            .Post(new Vector3(0f, 0.278f, 0f), 0.18f, 0.022f, Tin)
+            .Post(new Vector3(0f, -0.278f, 0f), 0.18f, 0.022f, Tin)
             .Build("Can");
         SceneObject obj = kit.Prop("Can", position, model);
         obj.Node.LocalRotation = launchDirection;
-        obj.AddComponent<CapsuleCollider>().Radius = 0.2f;
-        obj.RequireComponent<CapsuleCollider>().Height = 0.5f;
+        obj.AddComponent<CapsuleCollider>().Radius = 0.26f;
+        obj.RequireComponent<CapsuleCollider>().Height = 0.7f;
         RigidBody body = obj.AddComponent<RigidBody>();
         body.Mass = 0.3f;
         body.AngularDrag = 1f;
@@ -181,8 +186,12 @@ internal static class SkillShotProps
         body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY | RigidBodyConstraints.FreezePositionZ;
         ObjectCar car = obj.AddComponent<ObjectCar>();
 
-        SceneObject plate = kit.Prop(ObjectCar.TargetColliderName, new Vector3(0f, 0.95f, 1.08f), TargetPlate(), obj.Node);
+        SceneObject plate = obj.AddChild(ObjectCar.TargetColliderName);
+        plate.Node.LocalPosition = new Vector3(0f, 0.95f, 1.08f);
         plate.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.9f, 0.12f);
+        // The plate faces the fighter; drawn turned half towards the camera, its rings read from the side.
+        SceneObject face = kit.Prop("PlateFace", Vector3.Zero, TargetPlate(), plate.Node);
+        face.Node.LocalRotation = Rotations.Euler(0f, PlateTurn, 0f);
         car.target = plate.Node;
 
         SceneObject bumper = obj.AddChild("Bumper");

@@ -17,7 +17,10 @@ public static class SkillShotScene
         environment.FogColor = Color.FromHex("#CDEBFF");
         environment.FogStart = 25f;
         environment.FogEnd = 80f;
-        environment.SunDirection = new Vector3(0.35f, -0.8f, 0.45f);
+        // The duels' light, so a fighter looks the same in both modes.
+        environment.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+        environment.SunIntensity = 1.05f;
+        environment.Ambient = new Color(0.5f, 0.52f, 0.6f);
 
         SceneObject camera = runtime.CreateObject("Main Camera");
         camera.Node.Position = CameraPosition;

@@ -96,6 +96,6 @@ internal static class SkillShotYard
         {
             kit.Add(new Vector3(-34f, -r * 0.62f, z), Meshes.Sphere(r), c, null);
         }
-        kit.Add(new Vector3(-40f, 13f, 16f), Meshes.Sphere(2f), Color.FromHex("#FFF4C2"));
+        kit.Add(new Vector3(-40f, 13f, 9f), Meshes.Sphere(2f), Color.FromHex("#FFF4C2"));
     }
 }
