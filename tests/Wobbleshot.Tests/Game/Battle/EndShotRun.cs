@@ -1,5 +1,6 @@
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Physics;
+using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
@@ -84,4 +85,51 @@ internal static class EndShotRun
 
     public static bool Overlap(UIRectangle a, UIRectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>
+    /// The first piece of the stage's drawn scenery on the line from the live camera to <paramref name="target"/>,
+    /// short of the target itself; null when the view is clear.
+    /// </summary>
+    public static string? Blocker(HeadlessRunner run, Vector3 target)
+    {
+        Vector3 eye = MainCamera.Main!.Node.Position;
+        Vector3 to = target - eye;
+        float reach = to.Length() - 0.15f;
+        Vector3 dir = Vector3.Normalize(to);
+        Stage stage = run.Runtime.Scenes.FindFirst<Stage>()!;
+        foreach (MeshRenderer renderer in stage.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            Mesh mesh = renderer.Mesh!;
+            Matrix4x4 world = renderer.Node.WorldMatrix;
+            for (int i = 0; i + 2 < mesh.IndexCount; i += 3)
+            {
+                Vector3 a = Vector3.Transform(mesh.Positions[mesh.Indices[i]], world);
+                Vector3 b = Vector3.Transform(mesh.Positions[mesh.Indices[i + 1]], world);
+                Vector3 c = Vector3.Transform(mesh.Positions[mesh.Indices[i + 2]], world);
+                if (Hit(eye, dir, a, b, c) is float t && t < reach)
+                {
+                    return $"{renderer.SceneObject.Name} at {eye + dir * t}";
+                }
+            }
+        }
+        return null;
+    }
+
+    private static float? Hit(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 e1 = b - a;
+        Vector3 e2 = c - a;
+        Vector3 p = Vector3.Cross(dir, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-8f)
+        {
+            return null;
+        }
+        Vector3 s = origin - a;
+        float u = Vector3.Dot(s, p) / det;
+        Vector3 q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(dir, q) / det;
+        float t = Vector3.Dot(e2, q) / det;
+        return u >= 0f && v >= 0f && u + v <= 1f && t > 0f ? t : null;
+    }
 }

@@ -61,6 +61,10 @@ public sealed class EndShotTests
             Assert.False(EndShotRun.Overlap(body, stamp.SceneObject.GetComponent<UIRect>()!.CanvasRect), $"the stamp covers the winner at {body}");
             Assert.False(EndShotRun.Overlap(body, ribbon.CanvasRect), $"the ribbon covers the winner at {body}");
             Assert.True(body.Y > 0f && body.Y + body.Height < canvas.Y, $"the winner leaves the screen at {body}");
+            foreach (PlayerPart part in new PlayerPart[] { winner.head, winner.body, winner.leg })
+            {
+                Assert.True(EndShotRun.Blocker(run, part.Node.Position) is null, $"scenery hides the winner's {part.Name}: {EndShotRun.Blocker(run, part.Node.Position)}");
+            }
         });
     }
 
