@@ -24,6 +24,10 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int HoldFramesBeforePhotograph = 12;
     // Now and then the fighters end up where neither can hit the other; a player would give up on such a duel.
     private const int StalledFrames = 45 * 60;
+    // Game seconds after the deciding moment at which the kill and the end shot are photographed: the burst has
+    // spread, and the winner's close camera has settled before the end screen comes up at 3 s.
+    private const double KillPhotoSeconds = 0.06;
+    private const double EndShotPhotoSeconds = 2.6;
 
     // A run played from the menu throws its first duel on purpose, so the retry screen and its minigun retry get
     // played too; a duel started on its own is played to win.
@@ -43,6 +47,8 @@ public sealed class DuelAutoplay : AutoplayScript
     private float _hitPoints = float.NaN;
     private int _lastHitFrame;
     private bool _leaving;
+    private double _endedAt = -1;
+    private bool _startPhotographed;
 
     static DuelAutoplay() => StaticState.Register(ResetStatics);
 
@@ -74,7 +80,13 @@ public sealed class DuelAutoplay : AutoplayScript
             return;
         }
         GamePlay? play = GamePlay.Instance;
-        if (play?.Player1 is not { } p1 || play.Player2 is not { } p2 || play.IsBattleEnded)
+        if (play is { IsBattleEnded: true })
+        {
+            LetGo(hands);
+            PhotographTheEnd(hands, runtime);
+            return;
+        }
+        if (play?.Player1 is not { } p1 || play.Player2 is not { } p2)
         {
             LetGo(hands);
             hands.Wait(10);
@@ -91,6 +103,14 @@ public sealed class DuelAutoplay : AutoplayScript
             if (watched < IntroWatchFrames)
             {
                 hands.Wait(IntroWatchFrames - watched);
+                return;
+            }
+            if (!_startPhotographed)
+            {
+                // Before the press, while the hint still asks for it.
+                _startPhotographed = true;
+                hands.Photograph("duel-start-" + StageName(runtime));
+                hands.Wait(1);
                 return;
             }
             _throwing = s_cameThroughMenu && s_thrown < DuelsToThrow;
@@ -173,6 +193,35 @@ public sealed class DuelAutoplay : AutoplayScript
         float wanted = Projected(camera, x, _pointerY) - SteerGain * needed / sensitivity;
         _pointerY = ClosestHeight(camera, x, wanted, screenHeight);
         hands.MoveTo(new Vector2(x, _pointerY));
+    }
+
+    /// <summary>The kill a moment after it happened, then the winner's end shot, each once per stage.</summary>
+    private void PhotographTheEnd(AutoplayHands hands, Runtime runtime)
+    {
+        double now = runtime.Time.ScaledTime;
+        if (_endedAt < 0)
+        {
+            _endedAt = now;
+        }
+        double since = now - _endedAt;
+        if (since >= EndShotPhotoSeconds)
+        {
+            hands.Photograph("end-shot-" + StageName(runtime));
+            hands.Wait(10);
+            return;
+        }
+        if (since >= KillPhotoSeconds)
+        {
+            hands.Photograph("kill-" + StageName(runtime));
+        }
+        hands.Wait(1);
+    }
+
+    private static string StageName(Runtime runtime)
+    {
+        string name = runtime.Scenes.FindFirst<Stage>()?.SceneObject.Name ?? "stage";
+        name = name.StartsWith("Stage_", StringComparison.Ordinal) ? name["Stage_".Length..] : name;
+        return new string(name.TakeWhile(char.IsLetter).ToArray()).ToLowerInvariant();
     }
 
     private bool Stalled(AutoplayHands hands, Player p1, Player p2)

@@ -30,6 +30,8 @@ internal static class DuelHudTemplates
         UIText rounds = UIFactory.Label(ammo, "Rounds", "100", 24f, DuelPalette.Gold, TextAlignment.Right);
         UIFactory.Rect(rounds).Place(Anchors.Right, new Vector2(-8f, 0f), new Vector2(60f, 32f));
         ammo.SceneObject.AddComponent<MinigunAmmoDisp>()._text = rounds;
+        // Hidden from the start: a bar shown between two frames is drawn once before it first runs.
+        ammo.SceneObject.SetActive(false);
 
         PlayerStateDisp bar = root.AddComponent<PlayerStateDisp>();
         bar.Offset = new Vector3(0f, 1.45f, 0f);
