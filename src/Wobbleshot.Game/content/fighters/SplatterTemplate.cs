@@ -16,7 +16,7 @@ public static class SplatterTemplate
     private const float DropletMaxScale = 0.34f;
     private const float DropletMinSpeed = 1.5f;
     private const float DropletMaxSpeed = 4f;
-    private const int SprayParticles = 70;
+    private const int SprayParticles = 110;
     private const int FallPuffParticles = 60;
     private const int FallDroplets = 10;
 
@@ -38,7 +38,7 @@ public static class SplatterTemplate
     {
         FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
         SceneObject root = runtime.CreateTemplate("PF_Splatter");
-        AddSpray(root, SprayParticles, radius: 0.35f, speed: (2f, 6f), size: (0.06f, 0.22f), sizeAtEnd: 0.6f, gravity: 1.2f, life: (0.45f, 1.1f));
+        AddSpray(root, SprayParticles, radius: 0.4f, speed: (1.5f, 5.5f), size: (0.1f, 0.32f), sizeAtEnd: 0.7f, gravity: 1.2f, life: (0.5f, 1.2f));
         SplatterEffect effect = root.AddComponent<SplatterEffect>();
         effect._droplet = Droplet(runtime);
         effect._amount = Droplets;
