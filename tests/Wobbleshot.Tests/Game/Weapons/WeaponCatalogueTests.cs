@@ -83,6 +83,25 @@ public sealed class WeaponCatalogueTests
         Assert.True(run.Logged("[Weapon data] init data at " + path));
     }
 
+    [Theory]
+    [InlineData("{\"list\": [{}, {\"unlockProgress\": 100, \"playable\": true}], \"seal\": \"0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef\"}")]
+    [InlineData("\uFEFF{\"list\": [{}, {\"unlockProgress\": 100, \"playable\": true}]}")]
+    public void A_file_of_an_older_build_with_its_seal_inside_or_with_a_byte_order_mark_loads_silently_and_is_saved_in_shape(string content)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes();
+        string path = run.Runtime.Data.Path + WeaponDataBase.FileName;
+        File.WriteAllText(path, content, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        WeaponDataBase catalogue = Catalogue(3);
+        catalogue.Load();
+        Assert.Equal(new[] { (100f, true), (100f, true), (0f, false) }, catalogue._weaponDataList.Select(d => (d.unlockProgress, d.playable)));
+        Assert.DoesNotContain(run.Log, l => l.Level != LogLevel.Info);
+
+        catalogue.Save();
+        using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(new[] { "list" }, saved.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.True(File.Exists(path + ".seal"));
+    }
+
     [Fact]
     public void A_short_file_leaves_the_rest_locked_a_long_one_is_cut_and_entry_zero_is_never_read()
     {
