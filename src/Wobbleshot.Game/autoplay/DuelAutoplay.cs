@@ -131,13 +131,13 @@ public sealed class DuelAutoplay : AutoplayScript
             hands.Wait(30);
             return;
         }
-        if (_throwing || p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead || MainCamera.Main is not { } camera)
+        if (_throwing || p1.weapon is not { ShootPoint: { } muzzle } weapon || p2.IsDead)
         {
             LetGo(hands);
             hands.Wait(10);
             return;
         }
-        Aim(hands, runtime, camera, x, NeededRaise(weapon, muzzle, p2), weapon);
+        Aim(hands, runtime, x, NeededRaise(weapon, muzzle, p2), weapon);
     }
 
     /// <summary>
@@ -156,7 +156,7 @@ public sealed class DuelAutoplay : AutoplayScript
     /// the aim has stayed on the head for a few frames. The arm turns by the change of the pointer's projected
     /// viewport height, so each frame the finger goes to the screen height whose projection is off by the wanted turn.
     /// </summary>
-    private void Aim(AutoplayHands hands, Runtime runtime, MainCamera camera, float x, float needed, Weapon weapon)
+    private void Aim(AutoplayHands hands, Runtime runtime, float x, float needed, Weapon weapon)
     {
         float sensitivity = runtime.Scenes.FindFirst<PlayerControl>()?.AimSesitive ?? 0.4f;
         float screenHeight = runtime.Device.Screen.Height;
@@ -168,7 +168,7 @@ public sealed class DuelAutoplay : AutoplayScript
                 return;
             }
             // Down where the projection is farthest the other way, so one hold can turn the arm all it needs.
-            _pointerY = ClosestHeight(camera, x, needed > 0f ? FarViewport : -FarViewport, screenHeight);
+            _pointerY = ClosestHeight(x, needed > 0f ? FarViewport : -FarViewport, screenHeight);
             hands.Press(new Vector2(x, _pointerY));
             _holding = true;
             _heldFrames = 0;
@@ -190,8 +190,8 @@ public sealed class DuelAutoplay : AutoplayScript
             _nextShotFrame = hands.Frame + (int)MathF.Ceiling(weapon.ShootDelay * 60f) + 4;
             return;
         }
-        float wanted = Projected(camera, x, _pointerY) - SteerGain * needed / sensitivity;
-        _pointerY = ClosestHeight(camera, x, wanted, screenHeight);
+        float wanted = Projected(x, _pointerY) - SteerGain * needed / sensitivity;
+        _pointerY = ClosestHeight(x, wanted, screenHeight);
         hands.MoveTo(new Vector2(x, _pointerY));
     }
 
@@ -245,13 +245,13 @@ public sealed class DuelAutoplay : AutoplayScript
     }
 
     /// <summary>The screen height, clear of the HUD along both edges, whose projection comes closest to <paramref name="viewportY"/>.</summary>
-    private static float ClosestHeight(MainCamera camera, float x, float viewportY, float screenHeight)
+    private static float ClosestHeight(float x, float viewportY, float screenHeight)
     {
         float best = screenHeight * 0.5f;
         float bestError = float.MaxValue;
         for (float y = screenHeight * 0.2f; y <= screenHeight * 0.85f; y += Step)
         {
-            float v = Projected(camera, x, y);
+            float v = Projected(x, y);
             float error = MathF.Abs(v - viewportY);
             if (float.IsFinite(v) && error < bestError)
             {
@@ -262,7 +262,7 @@ public sealed class DuelAutoplay : AutoplayScript
         return best;
     }
 
-    private static float Projected(MainCamera camera, float x, float y) => AimDrag.ViewportHeight(camera, new Vector3(x, y, 0f));
+    private static float Projected(float x, float y) => AimDrag.ViewportHeight(new Vector3(x, y, 0f));
 
     /// <summary>
     /// The angle of <paramref name="direction"/> above the horizontal line toward <paramref name="towards"/>, all the

@@ -46,16 +46,16 @@ public static class SkillShotAim
     /// <paramref name="pitchChange"/> degrees, as touch aiming reads a drag: each frame's change of the
     /// pointer's viewport height (see <see cref="AimDrag"/>) times the control's sensitivity, subtracted from the pitch.
     /// </summary>
-    public static float DragEndY(MainCamera camera, float x, float startY, float pitchChange, float sensitivity)
+    public static float DragEndY(float x, float startY, float pitchChange, float sensitivity)
     {
         float wanted = pitchChange / MathF.Max(sensitivity, 1e-4f);
-        float start = ViewportY(camera, x, startY);
+        float start = ViewportY(x, startY);
         float lo = startY - 20000f, hi = startY + 20000f;
-        bool risesWithY = ViewportY(camera, x, hi) > start;
+        bool risesWithY = ViewportY(x, hi) > start;
         for (int i = 0; i < 60; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            float change = start - ViewportY(camera, x, mid);
+            float change = start - ViewportY(x, mid);
             if ((change < wanted) != risesWithY)
             {
                 lo = mid;
@@ -70,5 +70,5 @@ public static class SkillShotAim
 
     public static float Gravity(Runtime runtime) => -PhysicsWorld.Of(runtime).Gravity.Y;
 
-    private static float ViewportY(MainCamera camera, float x, float y) => AimDrag.ViewportHeight(camera, new Vector3(x, y, 0f));
+    private static float ViewportY(float x, float y) => AimDrag.ViewportHeight(new Vector3(x, y, 0f));
 }

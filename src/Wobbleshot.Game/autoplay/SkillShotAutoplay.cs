@@ -28,13 +28,12 @@ public sealed class SkillShotAutoplay : AutoplayScript
         SkillShot? level = SkillShot.Instance;
         Player? fighter = level?.player;
         Weapon? weapon = fighter?.weapon;
-        MainCamera? camera = MainCamera.Main;
         if (level is { _ended: true })
         {
             TakeReward(hands);
             return;
         }
-        if (level is null || fighter is null || weapon is null || camera is null)
+        if (level is null || fighter is null || weapon is null)
         {
             hands.Wait(10);
             return;
@@ -55,7 +54,7 @@ public sealed class SkillShotAutoplay : AutoplayScript
             hands.Wait(SettleFrames);
             return;
         }
-        Shoot(hands, camera, fighter, weapon, target, velocity, fall, lob);
+        Shoot(hands, fighter, weapon, target, velocity, fall, lob);
     }
 
     // The reward card comes up after a win: a look at it, then the coins, and back to the challenges.
@@ -75,7 +74,7 @@ public sealed class SkillShotAutoplay : AutoplayScript
         hands.Wait(20);
     }
 
-    private static void Shoot(AutoplayHands hands, MainCamera camera, Player fighter, Weapon weapon, Vector3 target, Vector3 velocity, float fall, bool lob)
+    private static void Shoot(AutoplayHands hands, Player fighter, Weapon weapon, Vector3 target, Vector3 velocity, float fall, bool lob)
     {
         Node arm = fighter.weaponArm;
         Node muzzle = weapon.ShootPoint ?? weapon.Node;
@@ -96,7 +95,7 @@ public sealed class SkillShotAutoplay : AutoplayScript
         float height = hands.Runtime.Device.Screen.Height;
         float x = hands.Runtime.Device.Screen.Width * 0.5f;
         float startY = (change > 0f ? HighestDrag : LowestDrag) * height;
-        float endY = Math.Clamp(SkillShotAim.DragEndY(camera, x, startY, change, sensitivity), LowestDrag * height, HighestDrag * height);
+        float endY = Math.Clamp(SkillShotAim.DragEndY(x, startY, change, sensitivity), LowestDrag * height, HighestDrag * height);
         hands.Drag(new Vector2(x, startY), new Vector2(x, endY), weapon.IsChargeable ? ChargeFrames : AimFrames);
     }
 

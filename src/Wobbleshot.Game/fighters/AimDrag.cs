@@ -1,22 +1,19 @@
-using Wobbleshot.Platform.Camera;
-
 /// <summary>
-/// How touch aiming reads the finger's height: the pointer's screen position taken as a world point and projected
-/// by the main camera as if it faced straight down the stage (+z) from where it stands. That projection is a
-/// straight scale of the finger's travel, set by the camera's distance and field of view. The camera's own tilt
-/// and heading are left out: through the tilted battle cameras the raw projection squeezes most of the screen
-/// into a sliver of viewport height, and through a turned one the pointer's x becomes depth, so a drag there
-/// would barely turn the arm.
+/// How touch aiming reads the finger's height: the pointer's canvas position taken as a world point and projected
+/// as the battle views frame the duel, a camera facing straight down the stage (+z) from a fixed distance with a
+/// fixed field of view. Reading it through whichever camera is live would tie the feel of a drag to that camera:
+/// an intro that starts close to the stage would turn the arm five times as far per pixel as the battle views,
+/// and a tilted or turned camera would squeeze the drag into a sliver of viewport height.
 /// </summary>
 public static class AimDrag
 {
-    public static float ViewportHeight(MainCamera camera, Vector3 pointer)
-    {
-        ArgumentNullException.ThrowIfNull(camera);
-        Vector3 offset = pointer - camera.Node.Position;
-        // A point level with the lens has no projection; nudge it so the result stays finite.
-        float depth = MathF.Abs(offset.Z) < 1e-6f ? (offset.Z < 0f ? -1e-6f : 1e-6f) : offset.Z;
-        float tanHalf = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
-        return 0.5f + 0.5f * offset.Y / (depth * tanHalf);
-    }
+    /// <summary>How far the battle views stand from the fighters, in world units.</summary>
+    public const float ReferenceDistance = 15f;
+
+    /// <summary>The battle views' field of view, in degrees.</summary>
+    public const float ReferenceFieldOfView = 47f;
+
+    private static readonly float TanHalfView = MathF.Tan(ReferenceFieldOfView * Rotations.Deg2Rad * 0.5f);
+
+    public static float ViewportHeight(Vector3 pointer) => 0.5f + 0.5f * pointer.Y / (ReferenceDistance * TanHalfView);
 }

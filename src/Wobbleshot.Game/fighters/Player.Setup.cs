@@ -11,8 +11,8 @@ public sealed partial class Player
         hpRemain = maxHP;
         _rb = _root!.SceneObject.GetComponent<RigidBody>();
         _wpFixedJoint = _weaponArm!.SceneObject.GetComponent<FixedJoint>();
-        _weaponArm.LocalRotation = Rotations.Euler(AimMax, 0f, 0f);
-        _aimAngle = AimMax;
+        _aimAngle = Math.Clamp(AimRest, AimMin, AimMax);
+        _weaponArm.LocalRotation = Rotations.Euler(_aimAngle, 0f, 0f);
         _head!.onPartDamage += OnHeadShot;
         _body!.onPartDamage += OnBodyShot;
         _leg!.onPartDamage += OnLegShot;

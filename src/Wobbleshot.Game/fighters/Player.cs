@@ -40,6 +40,9 @@ public sealed partial class Player : Component, ITarget
     public float MaxKnockedTime = 1f;
     public float AimMin = -90f;
     public float AimMax = 90f;
+
+    /// <summary>The pitch the arm takes at set-up; an unset fighter starts pointing straight down.</summary>
+    public float AimRest = 90f;
     public bool lookAtTarget = true;
     public float JumpForceUp;
     public float JumpForceForward;

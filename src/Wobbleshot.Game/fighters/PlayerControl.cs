@@ -1,4 +1,3 @@
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.UI;
 
@@ -45,6 +44,9 @@ public sealed class PlayerControl : Component
         _startControl = true;
         GamePlay.Instance?.GameStart();
         SkillShot.Instance?.GameStart();
+        // This press came before the per-frame step was live, so it aims here: a hand that throws takes its
+        // throw speed from its aiming, and a quick tap would otherwise drop its throw at the fighter's feet.
+        _p1?.AdjustAim(0f);
         int shots = _p1?.weapon?.totalShot ?? 0;
         shown = ShowHint(null, started: true);
         yield return Wait.Frame;
@@ -76,13 +78,9 @@ public sealed class PlayerControl : Component
         }
         SightOf(_p1.weapon)?.Hold();
         Vector3 current = PointerPosition();
-        MainCamera? camera = MainCamera.Main;
-        if (camera is not null)
-        {
-            float y0 = AimDrag.ViewportHeight(camera, _lastInputPosition);
-            float y1 = AimDrag.ViewportHeight(camera, current);
-            _p1.AdjustAim((y0 - y1) * AimSesitive);
-        }
+        float y0 = AimDrag.ViewportHeight(_lastInputPosition);
+        float y1 = AimDrag.ViewportHeight(current);
+        _p1.AdjustAim((y0 - y1) * AimSesitive);
         _lastInputPosition = current;
     }
 

@@ -22,6 +22,17 @@ public class Bullet : Component
 
     public AudioClip? _soundOnHitObject;
 
+    /// <summary>
+    /// How long a fresh shot passes harmlessly through the fighter that fired it: the muzzle sits at the holder's
+    /// own body, and a shot fired down or across it must not wound the one who pulled the trigger.
+    /// </summary>
+    public float OwnerSafeTime = 0.5f;
+
+    /// <summary>The id of the fighter whose weapon launched this shot; 0 when no fighter did.</summary>
+    internal int _shooterID;
+
+    private double _firedAt;
+
     internal Vector3 _fireDirection;
 
     internal TrailRenderer? _trail;
@@ -116,7 +127,7 @@ public class Bullet : Component
     protected bool ApplyDamage(SceneObject target)
     {
         IDamageable? receiver = target.GetComponentInChildren<IDamageable>();
-        if (receiver is null)
+        if (receiver is null || IsOwnShooterInSafeTime(receiver))
         {
             return false;
         }
@@ -133,6 +144,12 @@ public class Bullet : Component
         OnDamageTrigger(target);
         return true;
     }
+
+    private bool IsOwnShooterInSafeTime(IDamageable receiver) =>
+        _shooterID != 0
+        && receiver is PlayerPart { player: { } owner }
+        && owner.id == _shooterID
+        && Time.ScaledTime - _firedAt < OwnerSafeTime;
 
     /// <summary>1 − 0.25 d, but a far receiver still takes a fifth rather than nothing.</summary>
     public static float ExplosionFalloff(float distance)
@@ -178,6 +195,7 @@ public class Bullet : Component
     private void _fire()
     {
         _fireDirection = Node.Forward;
+        _firedAt = Time.ScaledTime;
         if (_trail is not null)
         {
             _trail.Enabled = true;

@@ -158,6 +158,7 @@ public class Weapon : Component
         Bullet bullet = template.Reusable ? Runtime.Pool.Copy(template) : Copy(template);
         bullet.DamagePoint = template.DamagePoint * damageMultiplier;
         bullet.Speed = template.Speed;
+        bullet._shooterID = ownerID;
         bullet.SceneObject.SetActive(true);
         return bullet;
     }

@@ -16,13 +16,17 @@ internal static class DuelStages
         Material concrete = Material.Opaque("Concrete", Color.FromHex("#B9BFCC"));
         Material city = Material.Opaque("City", Color.White);
         kit.Platforms(StageTable.Rooftop, roof, brick);
-        kit.Add(concrete, Meshes.Box(new Vector3(4.5f, 0.25f, 0.25f)), new Vector3(-2.75f, 0.1f, 1.5f));
-        kit.Add(concrete, Meshes.Box(new Vector3(4.1f, 0.25f, 0.25f)), new Vector3(2.95f, -0.1f, 1.5f));
-        kit.Add(brick, Meshes.Box(new Vector3(0.5f, 1.1f, 0.5f)), new Vector3(-4.3f, 0.5f, 1.1f));
-        kit.Add(concrete, Meshes.Box(new Vector3(0.6f, 0.15f, 0.6f)), new Vector3(-4.3f, 1.1f, 1.1f));
-        kit.Add(concrete, Meshes.Cylinder(0.05f, 1.8f), new Vector3(4.2f, 0.6f, 1.2f));
-        kit.Add(concrete, Meshes.Sphere(0.12f), new Vector3(4.2f, 1.55f, 1.2f), tint: Color.FromHex("#FF4B3E"));
-        kit.Add(concrete, Meshes.Box(new Vector3(0.9f, 0.5f, 0.7f)), new Vector3(3.5f, -0.05f, -1.0f));
+        // The neighbouring roofs sit two storeys down, beyond a gap wider than a fighter.
+        kit.Scenery(new StagePlatform(new Vector3(-7.4f, -3.7f, 0f), new Vector3(3.6f, 3f, 3.2f)), roof, brick);
+        kit.Scenery(new StagePlatform(new Vector3(7.3f, -3.6f, 0f), new Vector3(3.4f, 3f, 3.2f)), roof, brick);
+        kit.Add(concrete, Meshes.Box(new Vector3(7.8f, 0.25f, 0.25f)), new Vector3(0f, 0.1f, 1.5f));
+        kit.Add(concrete, Meshes.Box(new Vector3(3.8f, 0.25f, 0.25f)), new Vector3(-7.4f, -2.1f, 1.5f));
+        kit.Add(concrete, Meshes.Box(new Vector3(3.6f, 0.25f, 0.25f)), new Vector3(7.3f, -2.0f, 1.5f));
+        kit.Add(brick, Meshes.Box(new Vector3(0.5f, 1.1f, 0.5f)), new Vector3(-3.1f, 0.5f, 1.1f));
+        kit.Add(concrete, Meshes.Box(new Vector3(0.6f, 0.15f, 0.6f)), new Vector3(-3.1f, 1.1f, 1.1f));
+        kit.Add(concrete, Meshes.Cylinder(0.05f, 1.8f), new Vector3(3.3f, 0.6f, 1.2f));
+        kit.Add(concrete, Meshes.Sphere(0.12f), new Vector3(3.3f, 1.55f, 1.2f), tint: Color.FromHex("#FF4B3E"));
+        kit.Add(concrete, Meshes.Box(new Vector3(0.9f, 0.5f, 0.7f)), new Vector3(7.3f, -1.85f, -0.6f));
         Skyline(kit, city);
         kit.SpawnPoints(StageTable.Rooftop);
         kit.Tint(roof, Color.FromHex("#D98A25"), Color.FromHex("#5A6E8C"), Color.FromHex("#3E9C93"), Color.FromHex("#C9573F"));
@@ -39,13 +43,13 @@ internal static class DuelStages
         kit.Platforms(StageTable.Islands, grass, rock);
         for (int side = -1; side <= 1; side += 2)
         {
-            float x = side * 2.7f;
-            kit.Add(rock, Meshes.Cone(1.7f, 2.4f), new Vector3(x, -2.35f, 0f), Rotations.Euler(180f, 0f, 0f));
-            kit.Add(rock, Meshes.Cone(0.8f, 1.4f), new Vector3(x + side * 1.2f, -1.7f, -0.6f), Rotations.Euler(180f, 0f, 0f));
-            kit.Add(leaves, Meshes.Cylinder(0.12f, 1.2f), new Vector3(x + side * 1.3f, 0.6f, 1.0f), tint: Color.FromHex("#7A5234"));
-            kit.Add(leaves, Meshes.Sphere(0.6f), new Vector3(x + side * 1.3f, 1.4f, 1.0f), tint: Color.FromHex("#3FA34D"));
-            kit.Add(leaves, Meshes.Sphere(0.4f), new Vector3(x + side * 1.0f, 1.2f, 1.3f), tint: Color.FromHex("#58BE5B"));
-            kit.Add(leaves, Meshes.Sphere(0.25f), new Vector3(x - side * 1.2f, 0.05f, 1.1f), tint: Color.FromHex("#F5D76E"));
+            kit.Scenery(new StagePlatform(new Vector3(side * 5.9f, -2.05f, 0f), new Vector3(1.6f, 0.9f, 1.6f), 0.2f), grass, rock);
+            kit.Add(rock, Meshes.Cone(2f, 2.4f), new Vector3(side * 1.8f, -2.35f, 0f), Rotations.Euler(180f, 0f, 0f));
+            kit.Add(rock, Meshes.Cone(0.8f, 1.4f), new Vector3(side * 5.9f, -3.15f, 0f), Rotations.Euler(180f, 0f, 0f));
+            kit.Add(leaves, Meshes.Cylinder(0.12f, 1.2f), new Vector3(side * 3.1f, 0.6f, 1.0f), tint: Color.FromHex("#7A5234"));
+            kit.Add(leaves, Meshes.Sphere(0.6f), new Vector3(side * 3.1f, 1.4f, 1.0f), tint: Color.FromHex("#3FA34D"));
+            kit.Add(leaves, Meshes.Sphere(0.4f), new Vector3(side * 2.8f, 1.2f, 1.3f), tint: Color.FromHex("#58BE5B"));
+            kit.Add(leaves, Meshes.Sphere(0.25f), new Vector3(side * 1.5f, 0.05f, 1.1f), tint: Color.FromHex("#F5D76E"));
         }
         Clouds(kit, leaves);
         kit.SpawnPoints(StageTable.Islands);

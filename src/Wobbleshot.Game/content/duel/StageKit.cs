@@ -34,11 +34,17 @@ internal sealed class StageKit
 
     private void Platform(StagePlatform platform, Material top, Material body)
     {
+        Scenery(platform, top, body);
+        Solid(platform.Centre, platform.Size);
+    }
+
+    /// <summary>A platform drawn as scenery only, out of the fighters' reach: nothing stands on it.</summary>
+    public void Scenery(StagePlatform platform, Material top, Material body)
+    {
         (Vector3 center, Vector3 size, float topThickness) = platform;
         Vector3 bodySize = size - new Vector3(0f, topThickness, 0f);
         Add(body, Meshes.Box(bodySize), center - new Vector3(0f, topThickness * 0.5f, 0f));
         Add(top, Meshes.Box(new Vector3(size.X + 0.08f, topThickness, size.Z + 0.08f)), center + new Vector3(0f, (size.Y - topThickness) * 0.5f, 0f));
-        Solid(center, size);
     }
 
     /// <summary>An invisible-by-itself collider on the ground layer, for pieces drawn as decoration.</summary>

@@ -14,8 +14,8 @@ public static class DuelTuning
     /// <summary>Fighters closer than this are pushed apart.</summary>
     public const float SlideOutOnDistance = 1.2f;
 
-    /// <summary>The opponent takes a shot in about a third of its cycles (default 0.1).</summary>
-    public const float AIShootChance = 0.3f;
+    /// <summary>The opponent takes a shot in about one of its cycles in ten, an unset opponent's own chance.</summary>
+    public const float AIShootChance = 0.1f;
 
     /// <summary>The kill's slowed beat: the time scale and how long it lasts in game time.</summary>
     public const float KillBeatTimeScale = 0.25f;

@@ -15,7 +15,12 @@ public static class FighterTable
         LegForceMultiply = 5f, // default 4
         MaxKnockedTime = 1f,
         JumpForceUp = 16f, // default 0
-        JumpForceForward = 1.9f, // default 0
+        // A jump at an opponent just past the jump distance covers under half the way, so the fighters land with
+        // a clear gap between them and the longest gun's muzzle stays short of the other body.
+        JumpForceForward = 0.85f, // default 0
         SlideOutForce = 10f, // default 4
+        // The arm starts level, pointing at the opponent: a first press and release without a drag fires across
+        // the stage instead of into the fighter's own legs.
+        AimRest = 0f, // default 90, straight down
     };
 }

@@ -26,6 +26,9 @@ public sealed record FighterTuning
 
     public required float SlideOutForce { get; init; }
 
+    /// <summary>The weapon arm's pitch at set-up, in degrees (positive points it down).</summary>
+    public required float AimRest { get; init; }
+
     internal void ApplyTo(Player player)
     {
         player._headForceMultiply = HeadForceMultiply;
@@ -35,5 +38,6 @@ public sealed record FighterTuning
         player.JumpForceUp = JumpForceUp;
         player.JumpForceForward = JumpForceForward;
         player.SlideOutForce = SlideOutForce;
+        player.AimRest = AimRest;
     }
 }

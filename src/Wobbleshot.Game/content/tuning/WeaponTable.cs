@@ -41,6 +41,9 @@ public static class WeaponTable
         Rounds = 1, ShotDelay = 1f, Reload = 1.6f, RecoilBack = 0f, RecoilUp = 2f, AimingAngle = 25f,
         Damage = 40f, Speed = 7.5f, LifeTime = 5f,
         FuseTime = 1.4f, // default 3
+        // The blast reaches a fighter standing where it lands and the one beside it, but not a thrower across
+        // the usual gap between two fighters.
+        BlastRadius = 1.2f,
     };
 
     public static readonly WeaponTuning Rifle = new()

@@ -53,6 +53,9 @@ public sealed record WeaponTuning
     /// <summary>Seconds from a grenade's throw to its blast.</summary>
     public float? FuseTime { get; init; }
 
+    /// <summary>How far a grenade's blast reaches from where it lies.</summary>
+    public float? BlastRadius { get; init; }
+
     internal void ApplyTo(Weapon weapon)
     {
         weapon._maxRounds = Rounds;

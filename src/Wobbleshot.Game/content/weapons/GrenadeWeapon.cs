@@ -40,7 +40,7 @@ internal static class GrenadeWeapon
             .Box(new Vector3(0f, 0.06f, -0.04f), new Vector3(0.025f, 0.09f, 0.012f), Steel, pitch: -12f)
             .Build("Grenade");
         Grenade grenade = ProjectileKit.Create<Grenade>(runtime, "pf_bullet_grenade", model,
-            new ProjectileShape(0.075f, 1.8f, 0.4f, true, Army.WithAlpha(0.6f), 0.05f, 0.25f));
+            new ProjectileShape(0.075f, Tuning.BlastRadius!.Value, 0.4f, true, Army.WithAlpha(0.6f), 0.05f, 0.25f));
         // A dead, grippy bounce: the grenade stays about where it lands instead of rolling off the stage.
         grenade.SceneObject.RequireComponent<SphereCollider>().Material = new PhysicsMaterial { Bounce = 0.05f, Friction = 1f };
         grenade.SceneObject.RequireComponent<RigidBody>().AngularDrag = 8f;

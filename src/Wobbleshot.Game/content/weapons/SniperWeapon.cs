@@ -14,8 +14,8 @@ internal static class SniperWeapon
     {
         Mesh model = new ModelKit()
             .Rounded(new Vector3(0f, 0.07f, 0.05f), new Vector3(0.065f, 0.09f, 0.4f), 0.015f, DarkMetal)
-            .Tube(new Vector3(0f, 0.08f, 0.62f), 0.017f, 0.8f, Gunmetal)
-            .Tube(new Vector3(0f, 0.08f, 1.04f), 0.027f, 0.09f, DarkMetal)
+            .Tube(new Vector3(0f, 0.08f, 0.5f), 0.017f, 0.56f, Gunmetal)
+            .Tube(new Vector3(0f, 0.08f, 0.8f), 0.027f, 0.09f, DarkMetal)
             .Tube(new Vector3(0f, 0.165f, 0.08f), 0.03f, 0.34f, DarkMetal)
             .Tube(new Vector3(0f, 0.165f, 0.27f), 0.042f, 0.05f, Teal)
             .Tube(new Vector3(0f, 0.165f, -0.1f), 0.036f, 0.04f, DarkMetal)
@@ -24,10 +24,10 @@ internal static class SniperWeapon
             .Rounded(new Vector3(0f, 0.04f, -0.3f), new Vector3(0.06f, 0.14f, 0.34f), 0.025f, Teal)
             .Rounded(new Vector3(0f, -0.04f, -0.07f), new Vector3(0.05f, 0.12f, 0.065f), 0.018f, DarkMetal, pitch: 15f)
             .Ball(new Vector3(0.06f, 0.09f, -0.02f), new Vector3(0.03f, 0.03f, 0.03f), Steel)
-            .Box(new Vector3(0.03f, 0f, 0.48f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
-            .Box(new Vector3(-0.03f, 0f, 0.48f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
+            .Box(new Vector3(0.03f, 0f, 0.42f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
+            .Box(new Vector3(-0.03f, 0f, 0.42f), new Vector3(0.012f, 0.14f, 0.012f), Gunmetal, pitch: 25f)
             .Build("Sniper");
-        Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 1.1f), 1.3f, WeaponAnimations.Gun("Sniper motion", 0.08f, 12f, 15f));
+        Weapon sniper = WeaponKit.Create<Weapon>(runtime, "pf_wp_sniper", model, new Vector3(0f, 0.08f, 0.86f), 1.3f, WeaponAnimations.Gun("Sniper motion", 0.08f, 12f, 15f));
         Tuning.ApplyTo(sniper);
         WeaponKit.AddSight(sniper, Color.Cyan);
         sniper._bullet = Projectile(runtime);

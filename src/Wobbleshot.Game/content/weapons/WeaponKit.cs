@@ -15,9 +15,24 @@ internal static class WeaponKit
     // A dropped weapon should land with a thud and stay where it fell, not skid off the stage.
     private static readonly PhysicsMaterial Dropped = new() { Bounce = 0.05f, Friction = 1.2f };
 
+    /// <summary>
+    /// How far a held weapon may reach back from the grip, in held size: the grip is just in front of the holder's
+    /// chest, so a longer stock would run through the holder's own body.
+    /// </summary>
+    public const float MaxReachBehindGrip = 0.25f;
+
     public static T Create<T>(Runtime runtime, string name, Mesh model, Vector3 muzzle, float mass, AnimatorController motion)
         where T : Weapon, new()
     {
+        float forward = MathF.Max(0f, -MaxReachBehindGrip / HeldScale - model.Bounds.Min.Z);
+        if (forward > 0f)
+        {
+            // A long gun is held with its stock at the shoulder: the whole weapon moves up the arm.
+            var moved = new MeshBuilder();
+            moved.Add(model, new Vector3(0f, 0f, forward));
+            model = moved.Build(model.Name);
+            muzzle.Z += forward;
+        }
         SceneObject root = runtime.CreateTemplate(name);
         root.Node.LocalScale = new Vector3(HeldScale);
         AddModel(root, WeaponAnimations.ModelPath, model);

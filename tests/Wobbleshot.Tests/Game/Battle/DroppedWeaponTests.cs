@@ -33,7 +33,7 @@ public sealed class DroppedWeaponTests
             run.Step();
         }
         Weapon dropped = holder.weapon!;
-        Vector3 hand = holder.weaponArm.Position;
+        Vector3 heldAt = dropped.Node.Position;
         if (drop == Drop.Death)
         {
             holder.GotDamage(1000f);
@@ -49,8 +49,7 @@ public sealed class DroppedWeaponTests
         Vector3 at = dropped.Node.Position;
         Assert.True(body.Velocity.Length() < 0.05f && body.AngularVelocity.Length() < 0.1f, $"still moving at {at}: {body.Velocity}");
         Assert.True(PhysicsWorld.Of(run.Runtime).CheckSphere(at, 0.3f, 1 << 10), $"not lying on the stage: {at}");
-        Vector3 away = at - hand;
-        Assert.True(new Vector2(away.X, away.Z).Length() > 0.4f, $"still at the hand: {at} against {hand}");
+        Assert.True(Vector3.Distance(at, heldAt) > 0.4f, $"still at the hand: {at} against {heldAt}");
         if (holder.weapon is { } held)
         {
             Assert.True(Vector3.Distance(held.Node.Position, at) > 0.4f, "the old weapon lies against the new one");

@@ -41,7 +41,8 @@ public sealed class HudSpacingTests
             Assert.All(new[] { a, b }, r => Assert.True(r.X >= 0f && r.X + r.Width <= canvas.X && r.Y >= 0f && r.Y + r.Height <= canvas.Y, $"frame {run.Frame}: a bar off the screen at {r}"));
             closest = MathF.Min(closest, MathF.Abs(a.Center.X - b.Center.X));
         }
-        Assert.True(shown > 240, $"the bars were up for only {shown} frames");
+        // A shotgun duel at the fighters' spacing is over in under four seconds.
+        Assert.True(shown > 180, $"the bars were up for only {shown} frames");
         Assert.True(closest < 400f, "the duel never brought the bars near each other");
     }
 

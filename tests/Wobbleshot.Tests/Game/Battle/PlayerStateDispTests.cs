@@ -22,6 +22,8 @@ public sealed class PlayerStateDispTests
     public void A_gain_pulses_the_bar_and_a_death_empties_it_trails_the_red_and_fades_the_back()
     {
         using HeadlessRunner run = DuelRun.Start();
+        // The first release fires across the stage; this bar is to start full.
+        DuelRun.Play.Player1!.shootable = false;
         DuelRun.StartFighting(run, handRules: true);
         DuelRun.Play.Player1!._isSuperMan = true;
         PlayerStateDisp bar = GameUI.Instance!.P2StateDisp!;

@@ -26,13 +26,13 @@ public sealed class FighterAimTests
     }
 
     [Fact]
-    public void A_raised_arm_faces_its_target_across_the_stage()
+    public void An_arm_just_below_level_faces_its_target_across_the_stage()
     {
         using FighterRig rig = FighterRig.Start();
         Player p = rig.P1;
         p.Moveable = true;
 
-        p.AdjustAim(80f);
+        p.AdjustAim(p.AimRest - 10f);
 
         Vector3 forward = p.weaponArm.Forward;
         Assert.Equal(10f, Rotations.Wrap180(p.weaponArm.EulerAngles.X), 2);
@@ -127,7 +127,7 @@ public sealed class FighterAimTests
         p.SetTarget(rig.Runtime.Scenes.FindObject("Ground")!);
         p.Moveable = true;
 
-        p.AdjustAim(90f);
+        p.AdjustAim(p.AimRest);
 
         Assert.Contains(rig.Run.Log, l => l.Level == LogLevel.Warning && l.Text == "no ITarget found");
         Assert.Equal(270f, p.weaponArm.EulerAngles.Y, 1);

@@ -43,7 +43,7 @@ public sealed class FighterMotionTests
     }
 
     [Fact]
-    public void A_jump_across_the_stage_lands_on_its_feet_near_the_opponent()
+    public void A_jump_across_the_stage_lands_on_its_feet_well_short_of_the_opponent()
     {
         using FighterRig rig = FighterRig.Start(gap: 6f);
         Player p = rig.P1;
@@ -56,8 +56,9 @@ public sealed class FighterMotionTests
 
         float travelled = p.body.Node.Position.X - before;
         float gap = rig.P2.body.Node.Position.X - p.body.Node.Position.X;
-        Assert.InRange(travelled, 2f, 5.5f);
-        Assert.True(gap > 0.5f, $"landed {gap} short of the opponent");
+        // Under half the way: the fighters land with a gap no held gun reaches across.
+        Assert.InRange(travelled, 1.2f, 3f);
+        Assert.True(gap > 2.5f, $"landed {gap} short of the opponent");
         Assert.True(p.head.Node.Position.Y > p.body.Node.Position.Y + 0.2f, "landed upright");
         Assert.False(p.IsDead);
     }

@@ -82,15 +82,11 @@ public sealed class SkillShotContentTests
     }
 
     [Fact]
-    public void The_drag_end_turns_the_arm_by_the_asked_pitch_under_the_scenes_camera()
+    public void The_drag_end_turns_the_arm_by_the_asked_pitch_as_touch_aiming_reads_a_drag()
     {
-        using HeadlessRunner run = GameRun.Start();
-        run.Load(GameScenes.GamePlaySkillShot);
-        run.Step();
-        MainCamera camera = MainCamera.Main!;
-        float end = SkillShotAim.DragEndY(camera, 320f, 1000f, 30f, 2f);
-        float start = camera.WorldToViewportPoint(new Vector3(320f, 1000f, 0f)).Y;
-        float stop = camera.WorldToViewportPoint(new Vector3(320f, end, 0f)).Y;
+        float end = SkillShotAim.DragEndY(320f, 1000f, 30f, 2f);
+        float start = AimDrag.ViewportHeight(new Vector3(320f, 1000f, 0f));
+        float stop = AimDrag.ViewportHeight(new Vector3(320f, end, 0f));
         Assert.Equal(30f, (start - stop) * 2f, 2);
     }
 }

@@ -90,8 +90,8 @@ public sealed class TuningTableTests
         Assert.Equal(row.BodyDamageMultiplier, fighter._body!.damageMultiplier);
         Assert.Equal(row.LegDamageMultiplier, fighter._leg!.damageMultiplier);
         Assert.Equal(
-            (row.HeadForceMultiply, row.BodyForceMultiply, row.LegForceMultiply, row.MaxKnockedTime, row.JumpForceUp, row.JumpForceForward, row.SlideOutForce),
-            (fighter._headForceMultiply, fighter._bodyForceMultiply, fighter._legForceMultiply, fighter.MaxKnockedTime, fighter.JumpForceUp, fighter.JumpForceForward, fighter.SlideOutForce));
+            (row.HeadForceMultiply, row.BodyForceMultiply, row.LegForceMultiply, row.MaxKnockedTime, row.JumpForceUp, row.JumpForceForward, row.SlideOutForce, row.AimRest),
+            (fighter._headForceMultiply, fighter._bodyForceMultiply, fighter._legForceMultiply, fighter.MaxKnockedTime, fighter.JumpForceUp, fighter.JumpForceForward, fighter.SlideOutForce, fighter.AimRest));
     }
 
     private static void CheckWeapon(WeaponTuning row, Weapon weapon)
@@ -105,7 +105,7 @@ public sealed class TuningTableTests
         Assert.Equal(weapon is Shotgun, row.Pellets is not null && row.SpreadVertical is not null);
         Assert.Equal(weapon is Crossbow, row.ChargeStartSpeed is not null && row.ChargeTopSpeed is not null && row.ChargeGain is not null);
         Assert.Equal(projectile is Hatchet or Throwable, row.SpinMin is not null && row.SpinMax is not null);
-        Assert.Equal(projectile is Grenade, row.FuseTime is not null);
+        Assert.Equal(projectile is Grenade, row.FuseTime is not null && row.BlastRadius is not null);
         switch (weapon)
         {
             case Shotgun shotgun:
@@ -125,6 +125,7 @@ public sealed class TuningTableTests
                 break;
             case Grenade grenade:
                 Assert.Equal(row.FuseTime, grenade._grenadeTimer);
+                Assert.Equal(row.BlastRadius, grenade.Node.GetChild(0).SceneObject.GetComponent<SphereCollider>()!.Radius);
                 break;
         }
     }

@@ -39,7 +39,7 @@ public sealed class DuelFireTests
         // Straight shots go for the torso, a little below the shoulder they leave from; lobbed ones are
         // raised by their aiming angle, as the computer player raises them.
         float lift = template.IsProjectile ? template.GetAimingAngle() : -3f;
-        shooter.AdjustAim(90f + lift);
+        shooter.AdjustAim(shooter.AimRest + lift);
         for (int frame = 0; frame < 60; frame++)
         {
             shooter.AdjustAim(0f);
