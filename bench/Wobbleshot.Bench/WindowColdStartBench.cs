@@ -13,6 +13,9 @@ namespace Wobbleshot.Bench;
 public static partial class WindowColdStartBench
 {
     private const int Runs = 5;
+
+    /// <summary>The release may not start slower than the build dotnet run starts, beyond the runs' own spread.</summary>
+    private const double ReleaseAllowance = 1.1;
     private const string Measure = "cold start to the first main menu frame, window";
 
     public static void Run(BenchReport report)
@@ -52,9 +55,14 @@ public static partial class WindowColdStartBench
             process.WaitForExit();
             double? framework = Median(output, "dotnet-run");
             double? self = Median(output, "release");
-            report.Add($"{Measure}, dotnet-run build (median of {Runs})", framework is { } f ? $"{f:F0} ms" : $"no figure: {errors.Result.Trim()}");
-            report.Add($"{Measure}, release build (median of {Runs})", self is { } s ? $"{s:F0} ms" : $"no figure: {errors.Result.Trim()}",
-                "<= the dotnet-run build");
+            string releaseRow = $"{Measure}, release build (median of {Runs})";
+            if (framework is not { } f || self is not { } s)
+            {
+                report.Fail(releaseRow, $"no figure: {errors.Result.Trim()}", $"<= {ReleaseAllowance}x the dotnet-run build");
+                return;
+            }
+            report.Add($"{Measure}, dotnet-run build (median of {Runs})", $"{f:F0} ms");
+            report.Check(releaseRow, s, $"{s:F0} ms", Goal.AtMost(Math.Round(f * ReleaseAllowance), "ms"));
         }
         finally
         {
