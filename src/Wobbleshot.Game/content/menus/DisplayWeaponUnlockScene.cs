@@ -37,7 +37,7 @@ public static class DisplayWeaponUnlockScene
         Canvas canvas = UIFactory.Canvas(runtime, "UnlockCanvas");
         Banner(canvas);
         UIText name = UIFactory.Label(canvas, "WeaponName", "", UITheme.TitleSize - 12f, UITheme.Gold);
-        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 140f), new Vector2(620f, 90f));
+        UIFactory.Rect(name).Place(Anchors.Bottom, new Vector2(0f, 270f), new Vector2(620f, 90f));
         MenuAnimations.Breathe(name.SceneObject, 1.08f, 1f);
         Stars(canvas);
 
@@ -52,12 +52,14 @@ public static class DisplayWeaponUnlockScene
     /// <summary>The shop, where the new weapon is bought, or straight on; the display leaves by itself otherwise.</summary>
     private static void WaysOn(Canvas canvas)
     {
+        // Above the banner strip that the ad draws along the bottom edge.
+        const float above = MenuKit.BannerHeight + 60f;
         UIButton shop = UIFactory.Button(canvas, "ShopButton", "TO THE SHOP", UITheme.Success, Picture.Coin, new Vector2(330f, 100f));
-        UIFactory.Rect(shop).Place(Anchors.Bottom, new Vector2(-135f, 30f), new Vector2(330f, 100f));
+        UIFactory.Rect(shop).Place(Anchors.Bottom, new Vector2(-135f, above), new Vector2(330f, 100f));
         MenuKit.Tint(shop, "Icon", UITheme.Gold);
         shop.OnClick.AddListener(() => GameManager.Instance?.GotoShop());
         UIButton next = UIFactory.Button(canvas, "ContinueButton", "CONTINUE", UITheme.Secondary, null, new Vector2(230f, 100f));
-        UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(185f, 30f), new Vector2(230f, 100f));
+        UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(185f, above), new Vector2(230f, 100f));
         next.OnClick.AddListener(() => GameManager.Instance?.GotoMainMenu());
         next.SceneObject.AddComponent<BackKey>()._button = next;
     }

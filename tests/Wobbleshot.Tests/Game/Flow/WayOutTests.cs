@@ -62,6 +62,9 @@ public sealed class WayOutTests
     public void A_button_on_the_screen_leads_out(string scene, string button, string to, MainMenu.Tab tab)
     {
         using HeadlessRunner run = Open(scene);
+        // Time for the banner ad to come up: nothing it covers could be pressed.
+        run.Step(60);
+        Assert.True(run.Runtime.Scenes.FindFirst<Wobbleshot.Platform.Services.BannerView>() is { IsActiveAndEnabled: true });
         run.Tap(run.Runtime.Scenes.FindObject(button)!.GetComponent<UIButton>()!);
         run.Step(2);
         Assert.Equal(to, run.ActiveScene());
