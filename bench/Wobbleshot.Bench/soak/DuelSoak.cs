@@ -7,9 +7,11 @@ namespace Wobbleshot.Bench.Soak;
 /// <summary>
 /// Duel after duel in one headless run of the whole game: player 1 is the autoplayer's duel script, player 2
 /// the game's AI, each duel with the next weapon of the catalogue. A duel nobody has won after
-/// <see cref="FightSeconds"/> is decided by hit points. Between duels the main menu is loaded, and after every
-/// load the scene's object and body counts must equal those of its load in the second duel (the first one
-/// also sees the services' lazily made views appear); every half second each body and particle must be finite.
+/// <see cref="FightSeconds"/> is decided by hit points. Between duels the main menu is loaded. Once both fighters
+/// stand ready, the duel's object and body counts must equal those of the first duel on the same stage layout with
+/// the same two weapons (from the second duel on: the first also sees the services' lazily made views appear), and the
+/// main menu's after its load those of its second load. At the end of every fight the objects, bodies and live
+/// particles are counted for the run's growth check; every half second each body and particle must be finite.
 /// </summary>
 public static class DuelSoak
 {
@@ -31,6 +33,7 @@ public static class DuelSoak
         };
         run.Runtime.InputSource = new Autoplayer(run.Runtime, name => name == GameScenes.GamePlayPVP ? new DuelAutoplay() : null);
         var baselines = new Dictionary<string, (int Objects, int Bodies)>(StringComparer.Ordinal);
+        int earlyDuels = Math.Max(1, duels / 10);
         try
         {
             run.Load(GameScenes.InitGame);
@@ -40,12 +43,15 @@ public static class DuelSoak
             {
                 WeaponsManager.currentWeaponID = duel % weapons;
                 GameProgress.pvpBattleStage = 1 + duel % DuelRules.StagesPerLevel;
-                LoadAndCheck(run, GameScenes.GamePlayPVP, baselines, result, seed);
-                result.Kills += Fight(run, result, seed, duel) ? 1 : 0;
-                LoadAndCheck(run, GameScenes.MainMenu, baselines, result, seed);
+                Load(run, GameScenes.GamePlayPVP);
+                result.Kills += Fight(run, result, seed, duel, baselines) ? 1 : 0;
+                FightCounts end = FightCounts.Of(run);
+                result.EndCounts.Add(end);
+                Load(run, GameScenes.MainMenu);
+                CheckBaseline(baselines, GameScenes.MainMenu, (run.Runtime.Scenes.CountObjects(), PhysicsWorld.Of(run.Runtime).BodyCount), result, seed);
                 result.Duels++;
                 result.PeakManagedBytes = Math.Max(result.PeakManagedBytes, GC.GetTotalMemory(false));
-                if (duel == Math.Max(0, duels / 10 - 1))
+                if (duel == earlyDuels - 1)
                 {
                     result.EarlyManagedBytes = GC.GetTotalMemory(true);
                 }
@@ -58,12 +64,20 @@ public static class DuelSoak
         result.Frames = run.Frame;
         result.FinalManagedBytes = GC.GetTotalMemory(true);
         result.WallSeconds = clock.Elapsed.TotalSeconds;
+        result.Conclude();
         return result;
     }
 
     // True when a fighter died before the referee had to decide.
-    private static bool Fight(HeadlessRunner run, SoakResult result, int seed, int duel)
+    private static bool Fight(HeadlessRunner run, SoakResult result, int seed, int duel, Dictionary<string, (int, int)> baselines)
     {
+        if (!run.StepUntil(() => GamePlay.Instance is { IsGameStart: true }, 600))
+        {
+            throw new InvalidOperationException("the duel did not start within ten seconds");
+        }
+        GamePlay ready = GamePlay.Instance!;
+        CheckBaseline(baselines, $"{GameScenes.GamePlayPVP} on {run.Runtime.Scenes.FindFirst<Stage>()?.Name}, {ready.Player1!.weapon?.Name} against {ready.Player2!.weapon?.Name}",
+            (run.Runtime.Scenes.CountObjects(), PhysicsWorld.Of(run.Runtime).BodyCount), result, seed);
         int limit = run.Frame + 100 + (int)(FightSeconds * 60f);
         while (run.Frame < limit && GamePlay.Instance is not { IsBattleEnded: true })
         {
@@ -92,7 +106,7 @@ public static class DuelSoak
         return killed;
     }
 
-    private static void LoadAndCheck(HeadlessRunner run, string scene, Dictionary<string, (int, int)> baselines, SoakResult result, int seed)
+    private static void Load(HeadlessRunner run, string scene)
     {
         run.Runtime.Scenes.LoadScene(scene);
         run.Step();
@@ -100,14 +114,17 @@ public static class DuelSoak
         {
             throw new InvalidOperationException($"\"{scene}\" did not load; \"{run.Runtime.Scenes.ActiveScene.Name}\" is up");
         }
-        (int, int) counts = (run.Runtime.Scenes.CountObjects(), PhysicsWorld.Of(run.Runtime).BodyCount);
+    }
+
+    private static void CheckBaseline(Dictionary<string, (int, int)> baselines, string moment, (int, int) counts, SoakResult result, int seed)
+    {
         if (result.Duels == 0)
         {
             return;
         }
-        if (!baselines.TryAdd(scene, counts) && baselines[scene] != counts && result.Failures.Count < 50)
+        if (!baselines.TryAdd(moment, counts) && baselines[moment] != counts)
         {
-            result.Failures.Add($"seed {seed}, duel {result.Duels}: \"{scene}\" loaded with (objects, bodies) {counts}, first load had {baselines[scene]}");
+            Fail(result, $"seed {seed}, duel {result.Duels}: {moment} had (objects, bodies) {counts}, its first time had {baselines[moment]}");
         }
     }
 

@@ -1,6 +1,9 @@
 namespace Wobbleshot.Bench.Soak;
 
-/// <summary>What a soak run saw; <see cref="Failures"/> lists every exception, NaN and count that did not return to its baseline.</summary>
+/// <summary>
+/// What a soak run saw; <see cref="Failures"/> lists every exception, NaN and count that did not return to its
+/// baseline. Growth and speed figures are one per worker, so a merged result keeps each worker's.
+/// </summary>
 public sealed class SoakResult
 {
     public int Duels { get; set; }
@@ -20,9 +23,35 @@ public sealed class SoakResult
     /// <summary>Managed memory after a full collection at the end.</summary>
     public long FinalManagedBytes { get; set; }
 
+    /// <summary>The duel scene's counts at the end of each fight, in order (one worker's, before merging).</summary>
+    public List<FightCounts> EndCounts { get; set; } = new();
+
+    /// <summary>Per worker: final managed memory over the early figure.</summary>
+    public List<double> MemoryGrowth { get; set; } = new();
+
+    /// <summary>Per worker: the end-of-fight counts of the last tenth of its duels over those of the first tenth (the largest of objects, bodies, particles).</summary>
+    public List<double> CountGrowth { get; set; } = new();
+
+    /// <summary>Per worker: simulated seconds per wall second.</summary>
+    public List<double> Speeds { get; set; } = new();
+
     public List<string> Failures { get; set; } = new();
 
     public double SimulatedSeconds => Frames / 60.0;
+
+    /// <summary>Works out this worker's growth and speed figures from what it counted.</summary>
+    public void Conclude()
+    {
+        MemoryGrowth.Add(EarlyManagedBytes == 0 ? double.PositiveInfinity : (double)FinalManagedBytes / EarlyManagedBytes);
+        int tenth = Math.Max(1, EndCounts.Count / 10);
+        if (EndCounts.Count >= 2 * tenth)
+        {
+            FightCounts early = Mean(EndCounts.Take(tenth));
+            FightCounts late = Mean(EndCounts.Skip(EndCounts.Count - tenth));
+            CountGrowth.Add(Math.Max(Ratio(late.Objects, early.Objects), Math.Max(Ratio(late.Bodies, early.Bodies), Ratio(late.Particles, early.Particles))));
+        }
+        Speeds.Add(WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0);
+    }
 
     public void Add(SoakResult other)
     {
@@ -34,6 +63,19 @@ public sealed class SoakResult
         PeakManagedBytes = Math.Max(PeakManagedBytes, other.PeakManagedBytes);
         EarlyManagedBytes = Math.Max(EarlyManagedBytes, other.EarlyManagedBytes);
         FinalManagedBytes = Math.Max(FinalManagedBytes, other.FinalManagedBytes);
+        EndCounts.AddRange(other.EndCounts);
+        MemoryGrowth.AddRange(other.MemoryGrowth);
+        CountGrowth.AddRange(other.CountGrowth);
+        Speeds.AddRange(other.Speeds);
         Failures.AddRange(other.Failures);
     }
+
+    private static FightCounts Mean(IEnumerable<FightCounts> counts)
+    {
+        FightCounts[] all = counts.ToArray();
+        return new FightCounts((int)Math.Round(all.Average(c => c.Objects)), (int)Math.Round(all.Average(c => c.Bodies)), (int)Math.Round(all.Average(c => c.Particles)));
+    }
+
+    // A count that was nothing early may become a handful without being a leak.
+    private static double Ratio(int late, int early) => (late + 1.0) / (early + 1.0);
 }
