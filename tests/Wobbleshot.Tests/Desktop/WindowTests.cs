@@ -123,7 +123,8 @@ public sealed partial class WindowTests : IDisposable
 
     [Theory]
     [InlineData(null, "no display: DISPLAY is not set")]
-    [InlineData(":93", "no display: the X server at DISPLAY=:93 cannot be reached")]
+    // Above the numbers xvfb-run -a hands out (99 down), so another window test's server is never there.
+    [InlineData(":193", "no display: the X server at DISPLAY=:193 cannot be reached")]
     public void WithoutAUsableDisplayTheHostExitsWithCodeTwoAndOneClearLine(string? display, string message)
     {
         HostProcess.Result r = HostProcess.Run("dotnet", [HostProcess.HostDll, "--data-dir", _dir],
