@@ -46,7 +46,7 @@ public sealed class StateDispSpacing : Component
 
     /// <summary>
     /// Sideways shifts that leave <paramref name="gap"/> between two overlapping rectangles, split between them and
-    /// kept within the canvas width; nothing when they are already apart.
+    /// kept within the canvas width (stacked when the width is too small for both); nothing when they are apart.
     /// </summary>
     internal static (Vector2 A, Vector2 B) Separate(UIRectangle a, UIRectangle b, float width, float gap, float margin)
     {
@@ -64,11 +64,14 @@ public sealed class StateDispSpacing : Component
         float roomLeft = MathF.Max(0f, left.X - margin);
         float roomRight = MathF.Max(0f, width - margin - (right.X + right.Width));
         float toRight;
+        float lift = 0f;
         if (need > roomLeft + roomRight)
         {
-            // Too wide to stand side by side (the minigun's rounds beside a bar): both stay on the screen.
+            // Too wide to stand side by side (the minigun's rounds beside a bar, a bar swollen by a heal): both go
+            // as far apart as the screen lets them, and the right one stands on top of the left one.
             toLeft = roomLeft;
             toRight = roomRight;
+            lift = left.Y + left.Height + gap - right.Y;
         }
         else
         {
@@ -76,7 +79,7 @@ public sealed class StateDispSpacing : Component
             toRight = need - toLeft;
         }
         Vector2 l = new(-toLeft, 0f);
-        Vector2 r = new(toRight, 0f);
+        Vector2 r = new(toRight, lift);
         return aLeft ? (l, r) : (r, l);
     }
 

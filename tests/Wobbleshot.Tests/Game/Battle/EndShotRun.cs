@@ -17,10 +17,11 @@ public enum KillKind
 /// <summary>A headless duel on a chosen stage, fought for a moment and then decided by a hit or a fall.</summary>
 internal static class EndShotRun
 {
-    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true, int weapon = 0)
+    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true, int weapon = 0, Action? setup = null)
     {
         HeadlessRunner run = GameRun.Start(seed);
         WeaponsManager.currentWeaponID = weapon;
+        setup?.Invoke();
         run.Load("InitGame");
         run.Step(2);
         run.Load("GamePlay-PVP");

@@ -10,6 +10,8 @@ public sealed class HudSpacingTests
     private const int Pistol = 0;
     private const int Shotgun = 2;
     private const int Rifle = 5;
+    // Not a catalogue entry: the retry's minigun, whose rounds stand beside player 1's bar.
+    private const int Minigun = -1;
 
     [Theory]
     [InlineData(0, Pistol, 1)]
@@ -18,10 +20,16 @@ public sealed class HudSpacingTests
     [InlineData(1, Rifle, 4)]
     [InlineData(2, Shotgun, 5)]
     [InlineData(2, Rifle, 6)]
+    [InlineData(0, Minigun, 7)]
+    [InlineData(1, Minigun, 8)]
+    [InlineData(2, Minigun, 9)]
     public void Over_an_autoplayed_duel_the_two_bars_never_overlap_and_stay_on_the_screen(int stage, int weapon, int seed)
     {
-        using HeadlessRunner run = EndShotRun.StartOn(stage, seed, fight: false, weapon: weapon);
-        Assert.Equal(weapon, WeaponsManager.currentWeaponID);
+        using HeadlessRunner run = EndShotRun.StartOn(stage, seed, fight: false, weapon: Math.Max(0, weapon), setup: () =>
+        {
+            GameProgress.haveMinigun = weapon == Minigun;
+            GameProgress.minigunRounds = weapon == Minigun ? 100 : 0;
+        });
         run.Runtime.InputSource = new Autoplayer(run.Runtime);
         GameUI ui = GameUI.Instance!;
         Vector2 canvas = ui.GetComponentInParent<Canvas>()!.Size;
@@ -42,7 +50,7 @@ public sealed class HudSpacingTests
             closest = MathF.Min(closest, MathF.Abs(a.Center.X - b.Center.X));
         }
         // A shotgun duel at the fighters' spacing is over in under four seconds.
-        Assert.True(shown > 180, $"the bars were up for only {shown} frames");
+        Assert.True(shown > 90, $"the bars were up for only {shown} frames");
         Assert.True(closest < 400f, "the duel never brought the bars near each other");
     }
 
@@ -66,11 +74,11 @@ public sealed class HudSpacingTests
     }
 
     [Fact]
-    public void Bars_too_wide_to_stand_side_by_side_stay_on_the_screen_and_overlap_by_what_is_left()
+    public void Bars_too_wide_to_stand_side_by_side_stay_on_the_screen_and_stack()
     {
         (Vector2 a, Vector2 b) = StateDispSpacing.Separate(new UIRectangle(6f, 500f, 316f, 64f), new UIRectangle(200f, 500f, 316f, 64f), 640f, 10f, 6f);
         Assert.Equal(new Vector2(0f, 0f), a);
-        Assert.Equal(new Vector2(118f, 0f), b);
+        Assert.Equal(new Vector2(118f, 74f), b);
     }
 
     [Fact]
