@@ -48,7 +48,7 @@ public sealed class ReleaseBuildTests : IDisposable
         Assert.True(menu.DistinctColours() > 1000, $"{menu.DistinctColours()} colours: the menu looks blank");
     }
 
-    [ReleaseBuildFact("identify")]
+    [ReleaseBuildFact("identify", "desktop-file-validate")]
     public void InstallPutsTheGameItsMenuEntryAndIconsInTheHomeAndUninstallTakesThemBackButKeepsTheSaves()
     {
         string home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
@@ -68,6 +68,8 @@ public sealed class ReleaseBuildTests : IDisposable
         Assert.Contains($"Exec=\"{app}\"", entry);
         Assert.Contains($"Icon={Program.IconName}", entry);
         Assert.Contains("Type=Application", entry);
+        HostProcess.Result valid = HostProcess.Run("desktop-file-validate", [Path.Combine(share, "applications", "wobbleshot.desktop")], null);
+        Assert.True(valid.ExitCode == 0 && valid.Stdout.Length == 0, valid.ToString());
         foreach (int size in AppIcon.DesktopSizes)
         {
             string icon = Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", $"{Program.IconName}.png");
