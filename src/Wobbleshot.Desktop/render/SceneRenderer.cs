@@ -151,14 +151,26 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Small meshes go out merged, one draw per look. Blended ones are merged far to near, so each batch keeps
-    /// its own parts in order and is placed among the other blended draws by its farthest part.
+    /// its own parts in order and is placed among the other blended draws by its farthest part; opaque ones near
+    /// to far, so inside a batch too the depth test spares the pixels that nearer parts cover.
     /// </summary>
     private void MergeSmallDraws()
     {
         _toMerge.Sort(FarToNear);
         foreach (DrawCall call in _toMerge)
         {
-            _batches.Add(call.Mesh, call.World, call.Look, call.Color, call.DistanceSquared);
+            if (call.IsTransparent)
+            {
+                _batches.Add(call.Mesh, call.World, call.Look, call.Color, call.DistanceSquared);
+            }
+        }
+        for (int i = _toMerge.Count - 1; i >= 0; i--)
+        {
+            DrawCall call = _toMerge[i];
+            if (!call.IsTransparent)
+            {
+                _batches.Add(call.Mesh, call.World, call.Look, call.Color, call.DistanceSquared);
+            }
         }
         _toMerge.Clear();
         _batches.Flush(_opaque, _blended);
