@@ -26,6 +26,10 @@ public sealed class BenchReport
         }
     }
 
+    /// <summary>Bytes allocated per frame, judged as shown (to a tenth of a byte): a list grown once in thousands of frames is not a frame's garbage.</summary>
+    public void CheckNoBytes(string measure, double bytesPerFrame) =>
+        Check(measure, Math.Round(bytesPerFrame, 1), $"{bytesPerFrame:F1} B", Goal.AtMost(0, "B"));
+
     /// <summary>A goal that could not be measured at all counts as missed.</summary>
     public void Fail(string measure, string why, string goal)
     {

@@ -63,8 +63,7 @@ public static class DuelBench
             report.Add("duel frame: frames counted (both fighters fighting) / fights / warm-up frames until steady",
                 $"{sampler.Counted} / {rig.Fights - fightsBefore + 1} / {Warmup(warmup)}");
             report.Check("duel frame: projectiles in flight (with their power), mean", sampler.MeanInFlight, $"{sampler.MeanInFlight:F1}", Goal.AtLeast(InFlight, ""));
-            report.Check("duel frame with shots (flight, hits, effects, damage numbers): bytes allocated per frame",
-                sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
+            report.CheckNoBytes("duel frame with shots (flight, hits, effects, damage numbers): bytes allocated per frame", sampler.BytesPerFrame);
             report.Add("duel frame: shots fired by the fighters' own guns in the counted frames", $"{gun1.totalShot + gun2.totalShot}");
         }
     }
@@ -79,7 +78,7 @@ public static class DuelBench
         sampler.Sample(Frames);
         report.Add("quiet duel frame (2 fighters + HUD, no shots): p50 / p95", $"{sampler.Percentile(0.5):F3} / {sampler.Percentile(0.95):F3} ms");
         report.Add("quiet duel: frames counted / fights / warm-up frames until steady", $"{sampler.Counted} / {rig.Fights} / {Warmup(warmup)}");
-        report.Check("quiet duel frame: bytes allocated per frame", sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("quiet duel frame: bytes allocated per frame", sampler.BytesPerFrame);
     }
 
     /// <summary>The quiet duel with N projectiles kept in flight through the fight: what each one costs a frame.</summary>
@@ -117,7 +116,7 @@ public static class DuelBench
         sampler.Reset();
         sampler.Sample(Frames * 2);
         report.Add("natural duel (player 1 scripted vs AI): frames counted / fights / warm-up frames", $"{sampler.Counted} / {rig.Fights} / {Warmup(warmup)}");
-        report.Check("natural duel: bytes allocated per frame (shots included)", sampler.BytesPerFrame, $"{sampler.BytesPerFrame:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("natural duel: bytes allocated per frame (shots included)", sampler.BytesPerFrame);
     }
 
     /// <summary>Player 1 the autoplayer's duel script, player 2 the game's AI.</summary>

@@ -14,7 +14,7 @@ public static class FrameLoopBench
         var (p50, p95, bytes) = FrameTimer.Measure(() => run.Step(), warmup: 120, frames: 2000);
         report.Add("frame loop, 1000 objects x 3 components: p50", $"{p50:F3} ms");
         report.Add("frame loop, 1000 objects x 3 components: p95", $"{p95:F3} ms");
-        report.Check("frame loop: bytes allocated per frame", bytes, $"{bytes:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("frame loop: bytes allocated per frame", bytes);
     }
 
     private static void Build(Runtime rt)

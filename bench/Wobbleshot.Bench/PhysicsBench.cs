@@ -48,11 +48,11 @@ public static class PhysicsBench
         report.Check("physics step: ours / raw (separate worlds, interleaved)", ourMedian / rawMedian, $"{ourMedian / rawMedian:F3}x", Goal.AtMost(1.15, "x"));
         report.Check("physics step: ours / Jitter2 inside the same steps", ourTimes.Sum() / jitterTotal, $"{ourTimes.Sum() / jitterTotal:F3}x", Goal.AtMost(1.15, "x"));
         report.Add("physics step, ours: p95", $"{Percentile(ourTimes, 0.95):F0} µs");
-        report.Add("physics step, ours: bytes allocated per step", $"{(double)allocated / (Rounds * StepsPerRound):F1} B", "0");
+        report.Add("physics step, ours: bytes allocated per step (Jitter2's own included: raw Jitter2's below)", $"{(double)allocated / (Rounds * StepsPerRound):F1} B");
         SoftBodyActor actor = ours.Actors[0];
         var (skinP50, _, skinBytes) = FrameTimer.Measure(() => actor.Surface!.Update(actor.ParticlePositions), warmup: 100, frames: 2000);
         report.Add($"skin update per frame, one humanoid ({actor.Surface!.Positions.Length} vertices)", $"{skinP50 * 1000:F0} µs");
-        report.Check("skin update: bytes allocated per frame", skinBytes, $"{skinBytes:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("skin update: bytes allocated per frame", skinBytes);
         report.Add("physics step, raw Jitter2: bytes allocated per step", $"{(double)rawAllocated / (Rounds * StepsPerRound):F1} B");
     }
 

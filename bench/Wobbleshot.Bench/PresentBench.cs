@@ -59,7 +59,7 @@ public static class PresentBench
         report.Add("present: brain + 20 effects + 40 trails + audio, frame p50", $"{p50:F3} ms");
         report.Add("present: frame p95", $"{p95:F3} ms");
         report.Add("present: live particles drawn", $"{quads}");
-        report.Check("present: bytes allocated per frame", bytes, $"{bytes:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("present: bytes allocated per frame", bytes);
     }
 
     private static void Build(Runtime rt)

@@ -26,7 +26,7 @@ public static class UiBench
         report.Add("ui: busy screen frame, p50", $"{p50:F3} ms");
         report.Add("ui: busy screen frame, p95", $"{p95:F3} ms");
         report.Add("ui: items drawn per frame", $"{ui.DrawList.Count}");
-        report.Check("ui: bytes allocated per frame", bytes, $"{bytes:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("ui: bytes allocated per frame", bytes);
     }
 
     private static void Build(Runtime rt)

@@ -33,7 +33,7 @@ public static class WeaponsBench
 
         var (aimP50, _, aimBytes) = FrameTimer.Measure(Aim, warmup: 120, frames: 600);
         report.Add("weapons: two lobbing weapons aiming, frame p50", $"{aimP50:F3} ms");
-        report.Check("weapons: aiming, bytes allocated per frame", aimBytes, $"{aimBytes:F1} B", Goal.AtMost(0, "B"));
+        report.CheckNoBytes("weapons: aiming, bytes allocated per frame", aimBytes);
 
         int shotsBefore = firing.Sum(w => w.totalShot);
         void Fire()
