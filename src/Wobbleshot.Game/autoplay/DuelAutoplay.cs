@@ -26,7 +26,7 @@ public sealed class DuelAutoplay : AutoplayScript
     private const int StalledFrames = 45 * 60;
     // Game seconds after the deciding moment at which the kill and the end shot are photographed: the burst has
     // spread, and the winner's close camera has settled before the end screen comes up at 3 s.
-    private const double KillPhotoSeconds = 0.06;
+    private const double KillPhotoSeconds = 0.15;
     private const double EndShotPhotoSeconds = 2.6;
 
     // A run played from the menu throws its first duel on purpose, so the retry screen and its minigun retry get

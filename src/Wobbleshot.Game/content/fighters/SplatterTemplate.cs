@@ -17,6 +17,7 @@ public static class SplatterTemplate
     private const float DropletMinSpeed = 1.5f;
     private const float DropletMaxSpeed = 4f;
     private const int SprayParticles = 110;
+    private const int ChunkParticles = 24;
     private const int FallPuffParticles = 60;
     private const int FallDroplets = 10;
 
@@ -39,6 +40,8 @@ public static class SplatterTemplate
         FighterLayers.Apply(PhysicsWorld.Of(runtime).Layers);
         SceneObject root = runtime.CreateTemplate("PF_Splatter");
         AddSpray(root, SprayParticles, radius: 0.4f, speed: (1.5f, 5.5f), size: (0.1f, 0.32f), sizeAtEnd: 0.7f, gravity: 1.2f, life: (0.5f, 1.2f));
+        // A few big gobs among the fine spray, so the burst reads as the body coming apart from afar.
+        AddSpray(root, ChunkParticles, radius: 0.3f, speed: (1f, 3.5f), size: (0.3f, 0.5f), sizeAtEnd: 0.8f, gravity: 1.5f, life: (0.6f, 1.3f));
         SplatterEffect effect = root.AddComponent<SplatterEffect>();
         effect._droplet = Droplet(runtime);
         effect._amount = Droplets;
@@ -75,7 +78,7 @@ public static class SplatterTemplate
     private static void AddSpray(SceneObject root, int particles, float radius, (float Min, float Max) speed,
         (float Min, float Max) size, float sizeAtEnd, float gravity, (float Min, float Max) life)
     {
-        ParticleEffect spray = root.AddChild("Spray").AddComponent<ParticleEffect>();
+        ParticleEffect spray = root.AddChild("Spray" + root.Node.ChildCount).AddComponent<ParticleEffect>();
         spray.Bursts = new[] { new ParticleBurst(0f, particles) };
         spray.Duration = 0.1f;
         spray.MaxParticles = particles;
