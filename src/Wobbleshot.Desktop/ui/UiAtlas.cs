@@ -41,19 +41,21 @@ internal sealed unsafe class UiAtlas : IDisposable
         FontSource? bold = fonts.Bold.Texture.Id == fonts.Regular.Texture.Id ? null : new FontSource(fonts.Bold, packer);
         int height = packer.Height;
 
+        // The masks take longest: they are rasterised on other threads while the glyphs are copied here.
+        byte[][] masks = new byte[shapeCells.Count][];
+        Task rasterising = Task.Run(() => Parallel.For(0, shapeCells.Count, i => masks[i] = ShapeRaster.Rasterise(GeometryOf(shapeCells[i].Shape)!, ShapeSize)));
         byte[] pixels = new byte[Width * height * 4];
         FillWhite(pixels, white.x + ShapeBorder, white.y + ShapeBorder, WhiteSize);
         White = new Rectangle(white.x + ShapeBorder + WhiteSize / 2 - 1, white.y + ShapeBorder + WhiteSize / 2 - 1, 2, 2);
-        byte[][] masks = new byte[shapeCells.Count][];
-        Parallel.For(0, shapeCells.Count, i => masks[i] = ShapeRaster.Rasterise(GeometryOf(shapeCells[i].Shape)!, ShapeSize));
+        regular.CopyInto(pixels);
+        bold?.CopyInto(pixels);
+        rasterising.Wait();
         for (int i = 0; i < shapeCells.Count; i++)
         {
             (PictureShape shape, int sx, int sy) = shapeCells[i];
             Blit(masks[i], ShapeSize, ShapeSize, pixels, sx, sy);
             _shapes[(int)shape] = new Rectangle(sx, sy, ShapeSize, ShapeSize);
         }
-        regular.CopyInto(pixels);
-        bold?.CopyInto(pixels);
 
         fixed (byte* p = pixels)
         {
