@@ -1,6 +1,5 @@
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Display;
-using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Storage;
 
@@ -64,7 +63,6 @@ public static class DesktopHost
         using (runtime)
         {
             GameContent.Install(runtime);
-            ShowcaseScene.Register(runtime);
             string? scene = options.Scene ?? runtime.Scenes.NameOfBuildIndex(0);
             foreach (string asked in new[] { options.Scene, options.BenchStartScene }.OfType<string>())
             {

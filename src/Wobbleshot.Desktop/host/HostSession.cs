@@ -5,7 +5,6 @@ using Wobbleshot.Desktop.Capture;
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Diagnostics;
 using Wobbleshot.Desktop.Render;
-using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Desktop.Input;
 using Wobbleshot.Desktop.Text;
 using Wobbleshot.Desktop.UI;
@@ -213,7 +212,7 @@ public sealed class HostSession : IDisposable
 
     private Autoplayer CreateAutoplayer()
     {
-        var autoplayer = new Autoplayer(_runtime, ShowcaseScene.ScriptFor);
+        var autoplayer = new Autoplayer(_runtime, AutoplayScripts.For);
         if (_options.AutoplayShotsDir is not null)
         {
             autoplayer.SightSeen += _sightsToCapture.Enqueue;

@@ -8,6 +8,7 @@ public static class AutoplayScripts
         [GameScenes.WeaponSelection] = static () => new WeaponSelectionAutoplay(),
         [GameScenes.GamePlaySkillShot] = static () => new SkillShotAutoplay(),
         [GameScenes.DisplayWeaponUnlock] = static () => new WeaponUnlockAutoplay(),
+        [HostShowcaseScene.Name] = static () => new HostShowcaseAutoplay(),
     };
 
     public static AutoplayScript? For(string sceneName) =>

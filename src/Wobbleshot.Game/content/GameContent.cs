@@ -11,9 +11,7 @@ public static class GameContent
         Register(runtime, GameScenes.WeaponSelection, WeaponSelectionScene.Build);
         Register(runtime, GameScenes.GamePlaySkillShot, SkillShotScene.Build);
         Register(runtime, GameScenes.DisplayWeaponUnlock, DisplayWeaponUnlockScene.Build);
-        runtime.Scenes.Register(WeaponShowcaseScene.Name, -1, WeaponShowcaseScene.Build);
-        runtime.Scenes.Register(ArmedShowcaseScene.Name, -1, ArmedShowcaseScene.Build);
-        FighterShowcaseScene.Register(runtime);
+        DevelopmentScenes.Register(runtime);
     }
 
     private static void Register(Runtime runtime, string name, Action<Runtime> build) =>

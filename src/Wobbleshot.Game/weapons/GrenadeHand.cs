@@ -63,10 +63,7 @@ public sealed class GrenadeHand : Weapon
 
     protected override void OnShoot()
     {
-        Bullet grenade = CreateBullet();
-        Node muzzle = ShootPoint!;
-        grenade.Node.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
-        grenade.Fire(_curSpeed);
+        Launch(_curSpeed);
         _guide?.Hide();
     }
 }

@@ -34,10 +34,7 @@ public sealed class HatchetHand : Weapon
 
     protected override void OnShoot()
     {
-        Bullet hatchet = CreateBullet();
-        Node muzzle = ShootPoint!;
-        hatchet.Node.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
-        hatchet.Fire(_curSpeed);
+        Launch(_curSpeed);
         _guide?.Hide();
     }
 }

@@ -38,11 +38,7 @@ public class ThrowHand : Weapon
 
     protected override void OnShoot()
     {
-        Bullet thrown = CreateBullet();
-        Node muzzle = ShootPoint!;
-        thrown.Node.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
-        thrown.Speed = _curSpeed;
-        thrown.Fire(_curSpeed);
+        Launch(_curSpeed).Speed = _curSpeed;
         _aiming = false;
     }
 

@@ -152,6 +152,15 @@ public class Weapon : Component
     {
     }
 
+    /// <summary>A projectile copy at the muzzle, pointing where the muzzle points, launched at <paramref name="speed"/>.</summary>
+    protected Bullet Launch(float speed)
+    {
+        Bullet bullet = CreateBullet();
+        bullet.Node.SetPositionAndRotation(Muzzle.Position, Muzzle.Rotation);
+        bullet.Fire(speed);
+        return bullet;
+    }
+
     protected Bullet CreateBullet()
     {
         Bullet template = BulletTemplate;

@@ -1,5 +1,4 @@
 using Wobbleshot.Desktop.Host;
-using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Platform.Storage;
 using Wobbleshot.Tests.Support;
 
@@ -15,7 +14,7 @@ public sealed class HostLifecycleWindowTests : IDisposable
     public void AWindowBiggerThanTheMonitorIsClampedToItAndSaysSo()
     {
         // The Xvfb screen is 1280x1400.
-        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--windowed", "16384x300", "--bench-frames", "1",
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", HostShowcaseScene.Name, "--windowed", "16384x300", "--bench-frames", "1",
             "--data-dir", _dir);
 
         Assert.True(r.ExitCode == 0, r.ToString());
@@ -26,7 +25,7 @@ public sealed class HostLifecycleWindowTests : IDisposable
     [WindowFact]
     public void TheWindowStartsAsThePlayerLeftIt()
     {
-        string run = $"""dotnet "$1" --data-dir "{_dir}" --scene {ShowcaseScene.Name}""";
+        string run = $"""dotnet "$1" --data-dir "{_dir}" --scene {HostShowcaseScene.Name}""";
         string script = $"""
             {run} --windowed 700x800 --frames 5 >/dev/null
             {run} --bench-frames 1 | grep "^frame time"

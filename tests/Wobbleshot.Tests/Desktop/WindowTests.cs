@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Wobbleshot.Desktop.Showcase;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Tests.Support;
 
@@ -32,16 +31,16 @@ public sealed partial class WindowTests : IDisposable
     public void ShowcaseIsDrawnWhereTheMainCameraPutsItWithTheHudOnTopAndAutoplayClicksItsButton()
     {
         string shot = Path.Combine(_dir, "showcase.png");
-        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "1",
+        HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", HostShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "1",
             "--data-dir", _dir, "--screenshot", shot);
 
         Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Contains(ShowcaseScene.PlayClicked, r.Stdout);
+        Assert.Contains(HostShowcaseScene.PlayClicked, r.Stdout);
         Assert.DoesNotContain("\nE ", "\n" + r.Stderr);
         PngPixels png = PngPixels.Read(shot);
         Assert.True(png.DistinctColours() > 3000, $"{png.DistinctColours()} colours");
-        using var run = new HeadlessRunner(new HeadlessOptions { Install = ShowcaseScene.Register });
-        run.Load(ShowcaseScene.Name);
+        using var run = new HeadlessRunner(new HeadlessOptions { Install = DevelopmentScenes.Register });
+        run.Load(HostShowcaseScene.Name);
         run.Step();
         MainCamera camera = run.Runtime.Scenes.FindFirst<MainCamera>()!;
         (byte R, byte G, byte B) red = PixelUnder(png, camera, run.Runtime.Scenes.FindObject("Red Jelly")!.Node.Position);
@@ -59,7 +58,7 @@ public sealed partial class WindowTests : IDisposable
         for (int i = 0; i < shots.Length; i++)
         {
             string shot = Path.Combine(_dir, $"run{i}.png");
-            HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", ShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "5",
+            HostProcess.Result r = HostProcess.RunUnderXvfb("--scene", HostShowcaseScene.Name, "--autoplay", "--fast", "--frames", "90", "--seed", "5",
                 "--data-dir", Path.Combine(_dir, $"data{i}"), "--screenshot", shot);
             Assert.True(r.ExitCode == 0, r.ToString());
             shots[i] = PngPixels.Read(shot);
@@ -104,7 +103,7 @@ public sealed partial class WindowTests : IDisposable
             pulseaudio --daemonize=no --exit-idle-time=-1 -n --load=module-native-protocol-unix --load="module-null-sink sink_name=wobbleshot" >/dev/null 2>&1 & pa=$!
             for i in $(seq 100); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
             parec -d wobbleshot.monitor --raw --format=s16le --channels=1 --rate=8000 > "{recording}" & rec=$!
-            dotnet "$1" --scene {ShowcaseScene.Name} --frames 180 --data-dir "{_dir}"; code=$?
+            dotnet "$1" --scene {HostShowcaseScene.Name} --frames 180 --data-dir "{_dir}"; code=$?
             kill $rec $pa; wait $pa 2>/dev/null
             exit $code
             """;

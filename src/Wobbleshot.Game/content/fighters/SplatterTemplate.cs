@@ -78,32 +78,19 @@ public static class SplatterTemplate
     private static void AddSpray(SceneObject root, int particles, float radius, (float Min, float Max) speed,
         (float Min, float Max) size, float sizeAtEnd, float gravity, (float Min, float Max) life)
     {
-        ParticleEffect spray = root.AddChild("Spray" + root.Node.ChildCount).AddComponent<ParticleEffect>();
-        spray.Bursts = new[] { new ParticleBurst(0f, particles) };
-        spray.Duration = 0.1f;
-        spray.MaxParticles = particles;
-        spray.Shape = EmitterShape.Sphere;
-        spray.ShapeRadius = radius;
-        spray.LifetimeMin = life.Min;
-        spray.LifetimeMax = life.Max;
-        spray.SpeedMin = speed.Min;
-        spray.SpeedMax = speed.Max;
-        spray.SizeMin = size.Min;
-        spray.SizeMax = size.Max;
-        spray.SizeAtEnd = sizeAtEnd;
-        spray.GravityScale = gravity;
-        spray.Drag = 1.5f;
-        spray.StartColor = new Color(1f, 1f, 1f, 1f);
-        spray.EndColor = new Color(1f, 1f, 1f, 0f);
-        spray.SharedMaterial = new Material("Splatter Spray", Color.White)
+        var material = new Material("Splatter Spray", Color.White)
         {
             Blend = BlendMode.Transparent,
             Unlit = true,
             DoubleSided = true,
             MainTexture = Textures.SoftDot(32, 0.5f),
         };
-        spray.CastShadows = false;
-        spray.EndAction = EffectEndAction.Destroy;
+        ParticleEffect spray = ParticleBursts.Once(root.AddChild("Spray" + root.Node.ChildCount), particles, new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f), material)
+            .Spread(life, speed, size, sizeAtEnd);
+        spray.Shape = EmitterShape.Sphere;
+        spray.ShapeRadius = radius;
+        spray.GravityScale = gravity;
+        spray.Drag = 1.5f;
     }
 
     private static SplatterDroplet Droplet(Runtime runtime) => runtime.Templates.Get("PF_SplatterDroplet", static r =>

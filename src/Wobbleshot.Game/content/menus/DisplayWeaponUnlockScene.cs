@@ -1,5 +1,4 @@
 using Wobbleshot.Platform.Animation;
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
@@ -18,18 +17,8 @@ public static class DisplayWeaponUnlockScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         WeaponCatalogue.CreateManager(runtime);
-        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
-        environment.Reset();
-        environment.SkyTop = Color.FromHex("#2B1B5E");
-        environment.SkyBottom = Color.FromHex("#E0679B");
-        environment.FogColor = Color.FromHex("#E0679B");
-        environment.SunDirection = new Vector3(0.3f, -0.75f, 0.6f);
-        environment.Ambient = new Color(0.6f, 0.58f, 0.68f);
-
-        SceneObject camera = runtime.CreateObject("DisplayCamera");
-        camera.Node.Position = new Vector3(0f, 0.7f, -7.4f);
-        camera.Node.LookAt(new Vector3(0f, -0.2f, 0.3f));
-        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        Studio.Light(runtime, Color.FromHex("#2B1B5E"), Color.FromHex("#E0679B"), new Vector3(0.3f, -0.75f, 0.6f), new Color(0.6f, 0.58f, 0.68f));
+        SceneObject camera = Studio.Camera(runtime, "DisplayCamera", new Vector3(0f, 0.7f, -7.4f), new Vector3(0f, -0.2f, 0.3f), 40f);
         camera.SetActive(false);
 
         Node stand = Pedestal(runtime);

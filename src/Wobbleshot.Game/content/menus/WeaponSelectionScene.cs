@@ -1,4 +1,3 @@
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
@@ -16,11 +15,8 @@ public static class WeaponSelectionScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         WeaponCatalogue.CreateManager(runtime);
-        Environment(runtime);
-        SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 1.35f, -6.2f);
-        camera.Node.LookAt(new Vector3(0f, 0.55f, 0f));
-        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        Studio.Light(runtime, Color.FromHex("#2E6FD8"), Color.FromHex("#BFE3FF"), new Vector3(0.4f, -0.8f, 0.45f), new Color(0.55f, 0.58f, 0.66f));
+        Studio.Camera(runtime, "Main Camera", new Vector3(0f, 1.35f, -6.2f), new Vector3(0f, 0.55f, 0f), 40f);
         Podium(runtime);
 
         WeaponSelection selection = runtime.CreateObject("WeaponSelection").AddComponent<WeaponSelection>();
@@ -35,17 +31,6 @@ public static class WeaponSelectionScene
 
         Canvas canvas = UIFactory.Canvas(runtime, "SelectionCanvas");
         Hud(canvas, selection);
-    }
-
-    private static void Environment(Runtime runtime)
-    {
-        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
-        environment.Reset();
-        environment.SkyTop = Color.FromHex("#2E6FD8");
-        environment.SkyBottom = Color.FromHex("#BFE3FF");
-        environment.FogColor = Color.FromHex("#BFE3FF");
-        environment.SunDirection = new Vector3(0.4f, -0.8f, 0.45f);
-        environment.Ambient = new Color(0.55f, 0.58f, 0.66f);
     }
 
     private static void Podium(Runtime runtime)

@@ -42,25 +42,12 @@ internal static class SkillShotEffects
 
     private static ParticleEffect Effect(SceneObject host, Color start, Color end, int count, float speed, float size, float gravity)
     {
-        ParticleEffect effect = host.AddComponent<ParticleEffect>();
-        effect.Bursts = new[] { new ParticleBurst(0f, count) };
-        effect.Duration = 0.1f;
-        effect.MaxParticles = count;
+        ParticleEffect effect = ParticleBursts.Once(host, count, start, end, EffectKit.SparkMaterial(host.Runtime), endAction: EffectEndAction.None)
+            .Spread((0.35f, 0.8f), (speed * 0.4f, speed), (size * 0.6f, size), 0.3f);
         effect.Shape = EmitterShape.Sphere;
         effect.ShapeRadius = 0.1f;
-        effect.LifetimeMin = 0.35f;
-        effect.LifetimeMax = 0.8f;
-        effect.SpeedMin = speed * 0.4f;
-        effect.SpeedMax = speed;
-        effect.SizeMin = size * 0.6f;
-        effect.SizeMax = size;
-        effect.SizeAtEnd = 0.3f;
         effect.GravityScale = gravity;
         effect.Drag = 1.5f;
-        effect.StartColor = start;
-        effect.EndColor = end;
-        effect.SharedMaterial = EffectKit.SparkMaterial(host.Runtime);
-        effect.CastShadows = false;
         return effect;
     }
 }

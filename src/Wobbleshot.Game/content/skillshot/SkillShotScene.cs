@@ -1,4 +1,3 @@
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 
 /// <summary>
@@ -10,22 +9,13 @@ public static class SkillShotScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
-        environment.Reset();
-        environment.SkyTop = Color.FromHex("#3F86E0");
-        environment.SkyBottom = Color.FromHex("#CDEBFF");
-        environment.FogColor = Color.FromHex("#CDEBFF");
+        // The duels' light, so a fighter looks the same in both modes.
+        RenderEnvironment environment = Studio.Light(runtime, Color.FromHex("#3F86E0"), Color.FromHex("#CDEBFF"),
+            Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f)), new Color(0.5f, 0.52f, 0.6f));
+        environment.SunIntensity = 1.05f;
         environment.FogStart = 25f;
         environment.FogEnd = 80f;
-        // The duels' light, so a fighter looks the same in both modes.
-        environment.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
-        environment.SunIntensity = 1.05f;
-        environment.Ambient = new Color(0.5f, 0.52f, 0.6f);
-
-        SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = CameraPosition;
-        camera.Node.LookAt(CameraLookAt);
-        camera.AddComponent<MainCamera>().FieldOfView = 46f;
+        Studio.Camera(runtime, "Main Camera", CameraPosition, CameraLookAt, 46f);
 
         // A drag across the tall screen should swing the arm from its rest to the sky.
         runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>().AimSesitive = 2f;

@@ -11,16 +11,10 @@ internal static class EffectKit
     {
         SceneObject root = runtime.CreateTemplate(name);
         SceneObject flashObject = style.SmokePuffs > 0 ? root.AddChild("Flash") : root;
-        ParticleEffect flash = Burst(flashObject, style.Hot, style.Cool, style.Sparks);
+        ParticleEffect flash = ParticleBursts.Once(flashObject, style.Sparks, style.Hot, style.Cool, SparkMaterial(runtime))
+            .Spread((0.08f, 0.16f), (style.Speed * 0.4f, style.Speed), (style.Size * 0.6f, style.Size), 0.2f);
         flash.Shape = EmitterShape.Cone;
         flash.ConeAngle = style.Cone;
-        flash.LifetimeMin = 0.08f;
-        flash.LifetimeMax = 0.16f;
-        flash.SpeedMin = style.Speed * 0.4f;
-        flash.SpeedMax = style.Speed;
-        flash.SizeMin = style.Size * 0.6f;
-        flash.SizeMax = style.Size;
-        flash.SizeAtEnd = 0.2f;
         flash.Drag = 4f;
         AddCore(root, style);
         if (style.SmokePuffs > 0)
@@ -36,100 +30,38 @@ internal static class EffectKit
     {
         SceneObject root = runtime.CreateTemplate(name);
         root.AddComponent<SpawnSound>()._clip = WeaponSounds.Blast(runtime);
-        ParticleEffect smoke = root.AddComponent<ParticleEffect>();
-        smoke.Bursts = new[] { new ParticleBurst(0.05f, 16) };
-        smoke.Duration = 0.2f;
-        smoke.MaxParticles = 16;
+        ParticleEffect smoke = ParticleBursts.Once(root, 16, new Color(0.35f, 0.33f, 0.32f, 0.8f), new Color(0.55f, 0.55f, 0.55f, 0f), SmokeMaterial(runtime), duration: 0.2f, at: 0.05f)
+            .Spread((0.7f, 1.2f), (radius * 0.5f, radius * 1.5f), (radius * 0.5f, radius * 0.9f), 2f);
         smoke.Shape = EmitterShape.Sphere;
         smoke.ShapeRadius = radius * 0.3f;
-        smoke.LifetimeMin = 0.7f;
-        smoke.LifetimeMax = 1.2f;
-        smoke.SpeedMin = radius * 0.5f;
-        smoke.SpeedMax = radius * 1.5f;
-        smoke.SizeMin = radius * 0.5f;
-        smoke.SizeMax = radius * 0.9f;
-        smoke.SizeAtEnd = 2f;
         smoke.GravityScale = -0.08f;
         smoke.Drag = 2f;
-        smoke.StartColor = new Color(0.35f, 0.33f, 0.32f, 0.8f);
-        smoke.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
-        smoke.SharedMaterial = SmokeMaterial(runtime);
-        smoke.CastShadows = false;
-        smoke.EndAction = EffectEndAction.Destroy;
-        ParticleEffect blast = Burst(root.AddChild("Fire"), fire, WeaponColors.Danger.WithAlpha(0f), 40);
+        ParticleEffect blast = ParticleBursts.Once(root.AddChild("Fire"), 40, fire, WeaponColors.Danger.WithAlpha(0f), SparkMaterial(runtime), endAction: EffectEndAction.None)
+            .Spread((0.25f, 0.5f), (radius * 2f, radius * 5f), (radius * 0.35f, radius * 0.7f), 0.3f);
         blast.Shape = EmitterShape.Sphere;
         blast.ShapeRadius = radius * 0.2f;
-        blast.LifetimeMin = 0.25f;
-        blast.LifetimeMax = 0.5f;
-        blast.SpeedMin = radius * 2f;
-        blast.SpeedMax = radius * 5f;
-        blast.SizeMin = radius * 0.35f;
-        blast.SizeMax = radius * 0.7f;
-        blast.SizeAtEnd = 0.3f;
         blast.Drag = 3f;
-        blast.EndAction = EffectEndAction.None;
         return root;
     }
 
     // A few big, short-lived blobs right at the muzzle: the flash itself, alpha-blended so it reads on a bright sky.
     private static void AddCore(SceneObject root, MuzzleStyle style)
     {
-        ParticleEffect core = root.AddChild("Core").AddComponent<ParticleEffect>();
-        core.Bursts = new[] { new ParticleBurst(0f, 4) };
-        core.Duration = 0.05f;
-        core.MaxParticles = 4;
+        ParticleEffect core = ParticleBursts.Once(root.AddChild("Core"), 4, new Color(1f, 0.85f, 0.35f, 0.95f), WeaponColors.Signal.WithAlpha(0f), CoreMaterial(root.Runtime),
+                duration: 0.05f, endAction: EffectEndAction.None)
+            .Spread((0.06f, 0.1f), (style.Speed * 0.1f, style.Speed * 0.3f), (style.Size * 1.3f, style.Size * 2f), 0.4f);
         core.Shape = EmitterShape.Cone;
         core.ConeAngle = 10f;
-        core.LifetimeMin = 0.06f;
-        core.LifetimeMax = 0.1f;
-        core.SpeedMin = style.Speed * 0.1f;
-        core.SpeedMax = style.Speed * 0.3f;
-        core.SizeMin = style.Size * 1.3f;
-        core.SizeMax = style.Size * 2f;
-        core.SizeAtEnd = 0.4f;
-        core.StartColor = new Color(1f, 0.85f, 0.35f, 0.95f);
-        core.EndColor = WeaponColors.Signal.WithAlpha(0f);
-        core.SharedMaterial = CoreMaterial(root.Runtime);
-        core.CastShadows = false;
-        core.EndAction = EffectEndAction.None;
     }
 
     private static void AddSmoke(SceneObject root, int puffs, float size)
     {
-        ParticleEffect smoke = root.AddComponent<ParticleEffect>();
-        smoke.Bursts = new[] { new ParticleBurst(0f, puffs) };
-        smoke.Duration = 0.1f;
-        smoke.MaxParticles = puffs;
+        ParticleEffect smoke = ParticleBursts.Once(root, puffs, new Color(0.7f, 0.7f, 0.7f, 0.55f), new Color(0.8f, 0.8f, 0.8f, 0f), SmokeMaterial(root.Runtime))
+            .Spread((0.4f, 0.8f), (0.3f, 1.2f), (size * 0.6f, size), 2.5f);
         smoke.Shape = EmitterShape.Cone;
         smoke.ConeAngle = 30f;
-        smoke.LifetimeMin = 0.4f;
-        smoke.LifetimeMax = 0.8f;
-        smoke.SpeedMin = 0.3f;
-        smoke.SpeedMax = 1.2f;
-        smoke.SizeMin = size * 0.6f;
-        smoke.SizeMax = size;
-        smoke.SizeAtEnd = 2.5f;
         smoke.Drag = 3f;
         smoke.GravityScale = -0.03f;
-        smoke.StartColor = new Color(0.7f, 0.7f, 0.7f, 0.55f);
-        smoke.EndColor = new Color(0.8f, 0.8f, 0.8f, 0f);
-        smoke.SharedMaterial = SmokeMaterial(root.Runtime);
-        smoke.CastShadows = false;
-        smoke.EndAction = EffectEndAction.Destroy;
-    }
-
-    private static ParticleEffect Burst(SceneObject root, Color start, Color end, int count)
-    {
-        ParticleEffect effect = root.AddComponent<ParticleEffect>();
-        effect.Bursts = new[] { new ParticleBurst(0f, count) };
-        effect.Duration = 0.1f;
-        effect.MaxParticles = count;
-        effect.StartColor = start;
-        effect.EndColor = end;
-        effect.SharedMaterial = SparkMaterial(root.Runtime);
-        effect.CastShadows = false;
-        effect.EndAction = EffectEndAction.Destroy;
-        return effect;
     }
 
     /// <summary>The glowing additive dot every spark effect shares.</summary>

@@ -1,20 +1,15 @@
-using System.Numerics;
 using Wobbleshot.Platform.Audio;
-using Wobbleshot.Platform.Camera;
-using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Platform.UI;
-
-namespace Wobbleshot.Desktop.Showcase;
 
 /// <summary>
 /// The host's own busy scene: every kind of thing the host draws at once (lit meshes, jelly bodies,
 /// glass, a scrolling aim line, a trail, particles, a full HUD with pictures, fills, a slider, an opacity
 /// group, a rotated badge and a 3D icon), a soft-body fighter, and music with a beat. The frame-time benchmark and the window tests run it.
 /// </summary>
-public static class ShowcaseScene
+public static class HostShowcaseScene
 {
     public const string Name = "HostShowcase";
 
@@ -22,23 +17,15 @@ public static class ShowcaseScene
     private const int RootLayer = 9;
     private const int GroundLayer = 10;
 
-    public const string PlayClicked = ShowcaseHud.PlayClicked;
+    public const string PlayClicked = HostShowcaseHud.PlayClicked;
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, -1, Build);
-
-    /// <summary>The autoplay script of the showcase, else the game's own script for the scene.</summary>
-    public static AutoplayScript? ScriptFor(string scene) => scene == Name ? new ShowcaseScript() : AutoplayScripts.For(scene);
-
-    private static void Build(Runtime rt)
+    public static void Build(Runtime rt)
     {
-        SceneObject cam = rt.CreateObject("Main Camera");
-        cam.Node.Position = new Vector3(0f, 5.5f, -10f);
-        cam.Node.Rotation = Rotations.LookRotation(new Vector3(0f, 1.2f, 3f) - cam.Node.Position);
-        cam.AddComponent<MainCamera>().FieldOfView = 55f;
+        Studio.Camera(rt, "Main Camera", new Vector3(0f, 5.5f, -10f), new Vector3(0f, 1.2f, 3f), 55f);
         BuildStage(rt);
         BuildEffects(rt);
         BuildSound(rt);
-        ShowcaseHud.Build(rt, BuildIconModel(rt));
+        HostShowcaseHud.Build(rt, BuildIconModel(rt));
     }
 
     private static void BuildStage(Runtime rt)

@@ -1,5 +1,4 @@
 using Wobbleshot.Platform.Audio;
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 using static WeaponColors;
@@ -15,10 +14,7 @@ public static class ArmedShowcaseScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(-1.1f, 1.9f, -5.6f);
-        camera.Node.Rotation = Rotations.LookRotation(new Vector3(-1.1f, 1.3f, 0f) - camera.Node.Position);
-        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        Studio.Camera(runtime, "Main Camera", new Vector3(-1.1f, 1.9f, -5.6f), new Vector3(-1.1f, 1.3f, 0f), 40f);
         runtime.Copy(DuelStages.Pier(runtime).SceneObject);
 
         Player template = FighterTemplate.Get(runtime);

@@ -1,9 +1,5 @@
-using System.Numerics;
-
-namespace Wobbleshot.Desktop.Showcase;
-
 /// <summary>Plays the showcase like a player: an aiming drag across the stage, then a tap on PLAY, again and again.</summary>
-internal sealed class ShowcaseScript : AutoplayScript
+internal sealed class HostShowcaseAutoplay : AutoplayScript
 {
     public override void Think(AutoplayHands hands)
     {

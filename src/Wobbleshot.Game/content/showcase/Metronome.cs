@@ -1,7 +1,4 @@
 using Wobbleshot.Platform.Audio;
-using Wobbleshot.Platform.Core;
-
-namespace Wobbleshot.Desktop.Showcase;
 
 /// <summary>Plays a blip every beat over the looping music, so the sound device gets both kinds of voice.</summary>
 internal sealed class Metronome : Component

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Wobbleshot.Platform.Core;
-
-namespace Wobbleshot.Desktop.Showcase;
-
 /// <summary>Turns its object about a fixed axis and bobs it up and down.</summary>
 internal sealed class Spinner : Component
 {

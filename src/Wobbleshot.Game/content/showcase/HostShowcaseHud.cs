@@ -1,12 +1,8 @@
-using System.Numerics;
-using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
-namespace Wobbleshot.Desktop.Showcase;
-
 /// <summary>The showcase's screen overlay: one of everything the UI painter draws.</summary>
-internal static class ShowcaseHud
+internal static class HostShowcaseHud
 {
     public const string PlayClicked = "showcase: PLAY clicked";
 

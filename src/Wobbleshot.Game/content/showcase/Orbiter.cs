@@ -1,8 +1,3 @@
-using System.Numerics;
-using Wobbleshot.Platform.Core;
-
-namespace Wobbleshot.Desktop.Showcase;
-
 /// <summary>Flies its object in a tilted circle, leaving its trail behind it.</summary>
 internal sealed class Orbiter : Component
 {

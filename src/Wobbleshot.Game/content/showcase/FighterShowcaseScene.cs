@@ -1,4 +1,3 @@
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 
 /// <summary>
@@ -9,18 +8,9 @@ public static class FighterShowcaseScene
 {
     public const string Name = "FighterShowcase";
 
-    public static void Register(Runtime runtime)
+    public static void Build(Runtime runtime)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(Name, -1, Build);
-    }
-
-    private static void Build(Runtime runtime)
-    {
-        SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 3f, -14f);
-        camera.Node.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - camera.Node.Position);
-        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        Studio.Camera(runtime, "Main Camera", new Vector3(0f, 3f, -14f), new Vector3(0f, 1f, 0f), 40f);
         runtime.Copy(DuelStages.Pier(runtime).SceneObject);
 
         Player template = FighterTemplate.Get(runtime);

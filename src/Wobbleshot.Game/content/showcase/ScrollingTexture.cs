@@ -1,8 +1,4 @@
-using System.Numerics;
-using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Render;
-
-namespace Wobbleshot.Desktop.Showcase;
 
 /// <summary>Scrolls a line's "_MainTex" along its length, the way an aim guide shows its direction.</summary>
 internal sealed class ScrollingTexture : Component

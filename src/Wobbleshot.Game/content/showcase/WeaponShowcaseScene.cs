@@ -1,5 +1,4 @@
 using Wobbleshot.Platform.Audio;
-using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 using static WeaponColors;
@@ -15,18 +14,8 @@ public static class WeaponShowcaseScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        RenderEnvironment environment = RenderWorld.Of(runtime).Environment;
-        environment.Reset();
-        environment.SkyTop = Color.FromHex("#1f3b4d");
-        environment.SkyBottom = Color.FromHex("#7fb7c9");
-        environment.FogColor = Color.FromHex("#7fb7c9");
-        environment.SunDirection = new Vector3(0.35f, -0.8f, 0.6f);
-        environment.Ambient = new Color(0.55f, 0.58f, 0.65f);
-
-        SceneObject camera = runtime.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 0.5f, -4.2f);
-        camera.Node.LookAt(new Vector3(0f, 0f, 0f));
-        camera.AddComponent<MainCamera>().FieldOfView = 40f;
+        Studio.Light(runtime, Color.FromHex("#1f3b4d"), Color.FromHex("#7fb7c9"), new Vector3(0.35f, -0.8f, 0.6f), new Color(0.55f, 0.58f, 0.65f));
+        Studio.Camera(runtime, "Main Camera", new Vector3(0f, 0.5f, -4.2f), Vector3.Zero, 40f);
 
         SceneObject pedestal = runtime.CreateObject("Pedestal");
         MeshRenderer stand = pedestal.AddComponent<MeshRenderer>();

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Render;
-
-namespace Wobbleshot.Desktop.Showcase;
 
 /// <summary>Deforms a dynamic sphere mesh every frame like a jelly body, so the host re-uploads it each frame.</summary>
 internal sealed class Wobbler : Component

@@ -1,7 +1,4 @@
-using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.UI;
-
-namespace Wobbleshot.Desktop.Showcase;
 
 /// <summary>Runs the UI's moving parts: bars filling and draining, an opacity group breathing, a slider sweeping.</summary>
 internal sealed class Pulse : Component
