@@ -15,9 +15,12 @@ public static class HostProcess
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
 
-    /// <summary>Starts the host under a fresh virtual X server (<c>xvfb-run -a</c>).</summary>
-    public static Result RunUnderXvfb(params string[] hostArgs) =>
-        Run("xvfb-run", ["-a", "-s", ScreenArgs, "dotnet", HostDll, .. hostArgs], null);
+    /// <summary>Starts the host under a fresh virtual X server of its own.</summary>
+    public static Result RunUnderXvfb(params string[] hostArgs)
+    {
+        using XDisplay display = XDisplay.Reserve();
+        return Run("xvfb-run", [.. Xvfb(display), "dotnet", HostDll, .. hostArgs], null);
+    }
 
     /// <summary>
     /// Starts the host under a fresh virtual X server and, once <paramref name="finished"/> holds for what it has
@@ -30,7 +33,8 @@ public static class HostProcess
             echo "host pid $app"
             wait $app
             """;
-        ProcessStartInfo info = StartInfo("xvfb-run", ["-a", "-s", ScreenArgs, "bash", "-c", Script, "host", HostDll, .. hostArgs]);
+        using XDisplay display = XDisplay.Reserve();
+        ProcessStartInfo info = StartInfo("xvfb-run", [.. Xvfb(display), "bash", "-c", Script, "host", HostDll, .. hostArgs]);
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var p = new Process { StartInfo = info };
@@ -61,9 +65,12 @@ public static class HostProcess
         return new Result(p.ExitCode, Snapshot(stdout), Snapshot(stderr));
     }
 
-    /// <summary>Runs a bash script under a fresh virtual X server; <c>$1</c> is the host's assembly.</summary>
-    public static Result RunScriptUnderXvfb(string script) =>
-        Run("xvfb-run", ["-a", "-s", ScreenArgs, "bash", "-c", script, "host", HostDll], null);
+    /// <summary>Runs a bash script under a fresh virtual X server of its own; <c>$1</c> is the host's assembly.</summary>
+    public static Result RunScriptUnderXvfb(string script)
+    {
+        using XDisplay display = XDisplay.Reserve();
+        return Run("xvfb-run", [.. Xvfb(display), "bash", "-c", script, "host", HostDll], null);
+    }
 
     public static Result Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 120)
     {
@@ -90,6 +97,8 @@ public static class HostProcess
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    private static string[] Xvfb(XDisplay display) => ["-n", display.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", ScreenArgs];
 
     private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args)
     {

@@ -1,6 +1,6 @@
 namespace Wobbleshot.Tests.Support;
 
-/// <summary>Window tests start virtual X servers; one at a time keeps their display numbers from racing.</summary>
+/// <summary>The release build's tests start their virtual X servers with <c>xvfb-run -a</c>; one at a time keeps their display numbers from racing.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {

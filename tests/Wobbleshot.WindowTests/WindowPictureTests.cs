@@ -1,12 +1,11 @@
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
 /// <summary>
 /// A normal frame is drawn straight into the window at the window's own size, not into the canvas: what the
 /// player sees must still be the canvas, letterboxed, as a capture of the canvas shows it.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowPictureTests : IDisposable
 {
     private const int WindowWidth = 800;

@@ -1,8 +1,7 @@
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
-[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-menus-").FullName;

@@ -1,9 +1,8 @@
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
 /// <summary>The weapon showcase runs in the real window: every weapon takes its turn and fires without a problem line.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WeaponShowcaseWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-weapons-").FullName;

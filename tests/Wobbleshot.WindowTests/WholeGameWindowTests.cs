@@ -1,9 +1,8 @@
 using System.Globalization;
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
-[Collection(WindowCollection.Name)]
 public sealed class WholeGameWindowTests : IDisposable
 {
     // Physics contacts are ordered by per-process hash seeds, so two runs with one seed still play out

@@ -2,9 +2,8 @@ using System.Text.RegularExpressions;
 using Wobbleshot.Platform.Camera;
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
-[Collection(WindowCollection.Name)]
 public sealed partial class WindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-window-").FullName;

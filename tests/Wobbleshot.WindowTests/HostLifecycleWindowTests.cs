@@ -2,10 +2,9 @@ using Wobbleshot.Desktop.Host;
 using Wobbleshot.Platform.Storage;
 using Wobbleshot.Tests.Support;
 
-namespace Wobbleshot.Tests.Desktop;
+namespace Wobbleshot.WindowTests;
 
 /// <summary>The host's own start and stop under Xvfb: the window's size, one game per data folder, the quit signals.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class HostLifecycleWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobbleshot-host-").FullName;
