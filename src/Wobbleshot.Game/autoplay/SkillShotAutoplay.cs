@@ -51,6 +51,11 @@ public sealed class SkillShotAutoplay : AutoplayScript
         }
         if (NextTarget(hands.Runtime, out Vector3 target, out Vector3 velocity, out float fall, out bool lob) is false)
         {
+            if (!fighter.Moveable)
+            {
+                // Nothing to aim at until the first touch sets the level going (the can, the cannon, the truck).
+                hands.Tap(new Vector2(hands.Runtime.Device.Screen.Width * 0.5f, hands.Runtime.Device.Screen.Height * 0.5f));
+            }
             hands.Wait(SettleFrames);
             return;
         }

@@ -43,6 +43,7 @@ internal static class SkillShotLevelBook
         can.launchForce = 5.2f;
         can.upForce = 3.2f;
         can.gravityScale = 0.36f;
+        HoldUntilFirstTouch(kit, can);
         kit.Fighter(RifleWeapon.Get(runtime), new Vector3(0f, 2.5f, 4.6f));
         kit.Level.aimTarget = can.SceneObject;
         kit.Add(new Vector3(0f, 0.25f, 4.6f), Meshes.Cylinder(0.35f, 0.5f), Steel);
@@ -107,6 +108,7 @@ internal static class SkillShotLevelBook
         thrower.velocity = 210f;
         thrower.delay = 1.2f;
         thrower.amount = 3;
+        HoldUntilFirstTouch(kit, thrower);
         return Done(kit);
     }
 
@@ -169,10 +171,15 @@ internal static class SkillShotLevelBook
         ObjectCar car = SkillShotProps.Car(kit, new Vector3(0f, 0.05f, 6.9f), 1.3f);
         car.speed = 48f;
         car.startDelay = 2.5f;
+        HoldUntilFirstTouch(kit, car);
         kit.Fighter(PistolWeapon.Get(runtime), new Vector3(0f, 1f, 8f));
         kit.Level.aimTarget = car.SceneObject;
         return Done(kit);
     }
+
+    /// <summary>The target waits, still, for the player's first touch instead of setting off with the level.</summary>
+    private static void HoldUntilFirstTouch(SkillShotLevelKit kit, Component target) =>
+        kit.Root.AddComponent<StartsOnFirstTouch>()._held = [target];
 
     private static SceneObject Done(SkillShotLevelKit kit)
     {

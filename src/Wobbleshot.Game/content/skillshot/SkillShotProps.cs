@@ -93,6 +93,9 @@ internal static class SkillShotProps
         RigidBody body = obj.AddComponent<RigidBody>();
         body.Mass = 0.3f;
         body.AngularDrag = 1f;
+        // Held on its stand until the can's spring throws it (the can makes itself kinematic then too).
+        body.IsKinematic = true;
+        body.UseGravity = false;
         ObjectCan can = obj.AddComponent<ObjectCan>();
         SceneObject hit = kit.Root.AddChild("CanHitEffect");
         SkillShotEffects.Reusable(hit, Yellow, Orange.WithAlpha(0f), 14, 3f, 0.12f);

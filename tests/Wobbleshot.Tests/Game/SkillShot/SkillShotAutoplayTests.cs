@@ -61,4 +61,34 @@ public sealed class SkillShotAutoplayTests
         Assert.InRange(farthest, 0.01f, 0.25f);
         Assert.InRange(Vector3.Distance(easel, board.Node.Position), 0f, 0.02f);
     }
+
+    // The can's spring, the cannon and the truck wait for the player: reading the objective never loses a level.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_moving_target_waits_for_the_first_touch(int number)
+    {
+        using HeadlessRunner run = GameRun.Start(seed: 3);
+        SkillShotManager.playLevel = number;
+        run.Load(GameScenes.GamePlaySkillShot);
+        run.Step();
+        global::SkillShot level = global::SkillShot.Instance!;
+        StartsOnFirstTouch hold = run.Runtime.Scenes.FindFirst<StartsOnFirstTouch>()!;
+        Component target = Assert.Single(hold._held);
+        Vector3 at = target.Node.Position;
+
+        run.StepSeconds(10f);
+        Assert.False(level._ended);
+        Assert.False(target.Enabled);
+        Assert.Equal(at, target.Node.Position);
+
+        run.Input.Tap(run.Frame + 1, new Vector2(320f, 560f));
+        run.Step(4);
+        Assert.True(target.Enabled);
+        run.StepSeconds(4f);
+        // The cannon stands where it is and throws; the can and the truck move.
+        bool going = target is ObjectLauncher cannon ? cannon._remain < cannon.amount : target.Node.Position != at;
+        Assert.True(going, $"{target} did not start after the first touch");
+    }
 }
