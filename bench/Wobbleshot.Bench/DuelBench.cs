@@ -32,39 +32,40 @@ public static class DuelBench
     }
 
     /// <summary>Player 1 holds the minigun; both fighters fire whenever their guns are ready, and the stream keeps ten in flight.</summary>
-    public static FightSampler FiringDuel(out DuelRig rig)
+    public static FightSampler FiringDuel(out DuelRig rig, LaunchTally? launches = null)
     {
         rig = new DuelRig(DuelSeed, ArmWithMinigun);
         var stream = new ShotStream();
+        LaunchTally tally = launches ?? new LaunchTally();
         return new FightSampler(rig, r =>
         {
             r.Refill();
-            r.Play.Player1!.Shoot();
-            r.Play.Player2!.Shoot();
+            tally.Fire(r.Play);
             return stream.TopUp(r, InFlight);
         });
     }
 
     private static void MeasureFiringDuel(BenchReport report)
     {
-        FightSampler sampler = FiringDuel(out DuelRig rig);
+        var launches = new LaunchTally();
+        FightSampler sampler = FiringDuel(out DuelRig rig, launches);
         using (rig)
         {
             int warmup = SteadyWarmup.Run(sampler.Frame);
             sampler.Reset();
-            Weapon gun1 = rig.Play.Player1!.weapon!;
-            Weapon gun2 = rig.Play.Player2!.weapon!;
+            launches.Reset();
             int fightsBefore = rig.Fights;
             sampler.Sample(Frames);
-            string name = $"duel frame, 2 fighters firing + {InFlight} projectiles in flight + HUD, headless";
+            string name = $"duel frame, 2 fighters firing + at least {InFlight} projectiles in flight + HUD, headless";
             report.Add($"{name}: p50", $"{sampler.Percentile(0.5):F3} ms");
             double p95 = sampler.Percentile(0.95);
             report.Check($"{name}: p95", p95, $"{p95:F3} ms", Goal.AtMost(3, "ms"));
             report.Add("duel frame: frames counted (both fighters fighting) / fights / warm-up frames until steady",
                 $"{sampler.Counted} / {rig.Fights - fightsBefore + 1} / {Warmup(warmup)}");
             report.Check("duel frame: projectiles in flight (with their power), mean", sampler.MeanInFlight, $"{sampler.MeanInFlight:F1}", Goal.AtLeast(InFlight, ""));
-            report.CheckNoBytes("duel frame with shots (flight, hits, effects, damage numbers): bytes allocated per frame", sampler.BytesPerFrame);
-            report.Add("duel frame: shots fired by the fighters' own guns in the counted frames", $"{gun1.totalShot + gun2.totalShot}");
+            report.CheckNoBytes("duel frame with shots (flight, hits, effects, damage numbers; launches below): bytes allocated per frame", sampler.BytesPerFrame);
+            report.Add("duel frame: bytes per shot the fighters' guns fire (a pooled copy handed out again, its physics body made anew)",
+                $"{(double)launches.Bytes / Math.Max(1, launches.Shots):F0} B over {launches.Shots} shots");
         }
     }
 
