@@ -13,8 +13,9 @@ namespace Wobbleshot.Bench;
 public static partial class WindowBench
 {
     private const int Frames = 900;
-    private const string Goal = "median <= 16.7 ms, p95 <= 16.7 ms";
-    private const string DrawGoal = "<= 60, not growing with shots";
+    private const double FrameBudgetMs = 16.7;
+    private const int MostDrawCalls = 60;
+    private const double MostBytesPerFrame = 100;
     private const string Screen = "-screen 0 1280x2000x24";
 
     public static void Run(BenchReport report)
@@ -40,7 +41,7 @@ public static partial class WindowBench
             string row = $"window frame time, duel at {size} under Xvfb";
             if (process is null)
             {
-                report.Add(row, "not measured: xvfb-run is not installed", Goal);
+                report.Add(row, "not measured: xvfb-run is not installed");
                 return;
             }
             Task<string> errors = process.StandardError.ReadToEndAsync();
@@ -49,20 +50,24 @@ public static partial class WindowBench
             Match m = FrameTimeLine().Match(output);
             if (!m.Success)
             {
-                report.Add(row, $"no figure: {errors.Result.Trim()}", Goal);
+                report.Fail(row, $"no figure: {errors.Result.Trim()}", $"median and p95 <= {FrameBudgetMs} ms");
                 return;
             }
-            report.Add(row, $"median {m.Groups["median"].Value} ms, p95 {m.Groups["p95"].Value} ms", Goal);
+            report.Check($"{row}: median", Number(m, "median"), $"{m.Groups["median"].Value} ms", Goal.AtMost(FrameBudgetMs, "ms"));
+            report.Check($"{row}: p95", Number(m, "p95"), $"{m.Groups["p95"].Value} ms", Goal.AtMost(FrameBudgetMs, "ms"));
             report.Add($"window {size}: update / draw and present (medians)", $"{m.Groups["update"].Value} ms / {m.Groups["draw"].Value} ms");
-            report.Add($"window {size}: GL draw calls a frame", m.Groups["draws"].Value, DrawGoal);
+            // The most in any measured frame, shots in flight or not: a count that grew with the shots would show here.
+            report.Check($"window {size}: GL draw calls a frame, the most", Number(m, "drawMax"), m.Groups["draws"].Value, Goal.AtMost(MostDrawCalls, ""));
             report.Add($"window {size}: fragments written a frame (GL samples passed, clears not counted)", m.Groups["fragments"].Value);
-            report.Add($"window {size}: bytes allocated per frame", $"{m.Groups["bytes"].Value} B");
+            report.Check($"window {size}: bytes allocated per frame", Number(m, "bytes"), $"{m.Groups["bytes"].Value} B", Goal.AtMost(MostBytesPerFrame, "B"));
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
     }
+
+    private static double Number(Match m, string group) => double.Parse(m.Groups[group].Value, System.Globalization.CultureInfo.InvariantCulture);
 
     private static Process? StartOrNull(ProcessStartInfo start)
     {
@@ -76,6 +81,6 @@ public static partial class WindowBench
         }
     }
 
-    [GeneratedRegex(@"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms \(update (?<update>[\d.]+) ms, draw and present (?<draw>[\d.]+) ms; GL draw calls a frame (?<draws>[^;]+; [^;]+; [^;]+); fragments a frame (?<fragments>[^;]+);[^;]*; (?<bytes>\d+) bytes allocated a frame")]
+    [GeneratedRegex(@"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms \(update (?<update>[\d.]+) ms, draw and present (?<draw>[\d.]+) ms; GL draw calls a frame (?<draws>median \d+, p95 \d+, max (?<drawMax>\d+); [^;]+; [^;]+); fragments a frame (?<fragments>[^;]+);[^;]*; (?<bytes>\d+) bytes allocated a frame")]
     private static partial Regex FrameTimeLine();
 }
