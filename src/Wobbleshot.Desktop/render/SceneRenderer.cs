@@ -18,8 +18,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int SweepEveryFrames = 120;
 
-    private static readonly IComparer<DrawCall> FarToNear = Comparer<DrawCall>.Create((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
-    private static readonly IComparer<DrawCall> NearToFar = Comparer<DrawCall>.Create((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+    // Sorting by a comparer wraps it in a new delegate on every call; a delegate made once is used as it is.
+    private static readonly Comparison<DrawCall> FarToNear = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<DrawCall> NearToFar = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
