@@ -54,7 +54,7 @@ public static class SoakBench
         double memory = total.MemoryGrowth.DefaultIfEmpty(double.PositiveInfinity).Max();
         report.Check("soak: final managed memory / after a tenth, worst worker", memory, $"{memory:F3}x", Goal.AtMost(GrowthGoal, "x"));
         double counts = total.CountGrowth.DefaultIfEmpty(double.PositiveInfinity).Max();
-        report.Check("soak: end-of-fight objects, bodies, particles, last tenth / first tenth, worst worker", counts, $"{counts:F3}x", Goal.AtMost(GrowthGoal, "x"));
+        report.Check("soak: end-of-fight objects and bodies, quietest fight of the last tenth / of the first tenth, worst worker", counts, $"{counts:F3}x", Goal.AtMost(GrowthGoal, "x"));
         if (total.EndCounts.Count > 0)
         {
             report.Add("soak: at the end of a fight, fewest / most",

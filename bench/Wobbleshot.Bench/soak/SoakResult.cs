@@ -29,7 +29,12 @@ public sealed class SoakResult
     /// <summary>Per worker: final managed memory over the early figure.</summary>
     public List<double> MemoryGrowth { get; set; } = new();
 
-    /// <summary>Per worker: the end-of-fight counts of the last tenth of its duels over those of the first tenth (the largest of objects, bodies, particles).</summary>
+    /// <summary>
+    /// Per worker: the end-of-fight counts of the last tenth of its duels over those of the first tenth, each tenth
+    /// by its quietest fight (what is left when no fight added anything of its own), the larger of objects and
+    /// bodies. Anything kept from duel to duel raises that floor; a busy fight does not. Live particles die out
+    /// by themselves and come and go with how a fight ended, so they are shown, not judged.
+    /// </summary>
     public List<double> CountGrowth { get; set; } = new();
 
     /// <summary>Per worker: simulated seconds per wall second.</summary>
@@ -46,9 +51,9 @@ public sealed class SoakResult
         int tenth = Math.Max(1, EndCounts.Count / 10);
         if (EndCounts.Count >= 2 * tenth)
         {
-            FightCounts early = Mean(EndCounts.Take(tenth));
-            FightCounts late = Mean(EndCounts.Skip(EndCounts.Count - tenth));
-            CountGrowth.Add(Math.Max(Ratio(late.Objects, early.Objects), Math.Max(Ratio(late.Bodies, early.Bodies), Ratio(late.Particles, early.Particles))));
+            FightCounts early = Floor(EndCounts.Take(tenth));
+            FightCounts late = Floor(EndCounts.Skip(EndCounts.Count - tenth));
+            CountGrowth.Add(Math.Max(Ratio(late.Objects, early.Objects), Ratio(late.Bodies, early.Bodies)));
         }
         Speeds.Add(WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0);
     }
@@ -70,10 +75,10 @@ public sealed class SoakResult
         Failures.AddRange(other.Failures);
     }
 
-    private static FightCounts Mean(IEnumerable<FightCounts> counts)
+    private static FightCounts Floor(IEnumerable<FightCounts> counts)
     {
         FightCounts[] all = counts.ToArray();
-        return new FightCounts((int)Math.Round(all.Average(c => c.Objects)), (int)Math.Round(all.Average(c => c.Bodies)), (int)Math.Round(all.Average(c => c.Particles)));
+        return new FightCounts(all.Min(c => c.Objects), all.Min(c => c.Bodies), all.Min(c => c.Particles));
     }
 
     // A count that was nothing early may become a handful without being a leak.
