@@ -44,6 +44,26 @@ public sealed class HostLifecycleWindowTests : IDisposable
         Assert.Equal((290, 300), (kept.WindowX!.Value, kept.WindowY!.Value));
     }
 
+    [WindowFact("xdotool")]
+    public void F12_keeps_one_picture_of_the_canvas_in_the_data_folder_and_leaves_the_folder_it_was_started_from_alone()
+    {
+        string data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        string startedIn = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        string log = Path.Combine(data, "wobbleshot.log");
+        string script = $"""
+            cd "{startedIn}"
+            dotnet "$1" --data-dir "{data}" & app=$!
+            for i in $(seq 200); do grep -q "scene loaded: {GameScenes.MainMenu}" "{log}" 2>/dev/null && break; sleep 0.1; done
+            xdotool search --sync --name Wobbleshot windowfocus --sync; xdotool key F12; sleep 1
+            kill $app; wait $app
+            """;
+        HostProcess.Result r = HostProcess.RunScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(startedIn));
+        Assert.Equal(["screenshot-001.png"], Directory.EnumerateFiles(data, "screenshot*.png").Select(Path.GetFileName));
+    }
+
     [WindowFact]
     public void ASecondGameOnTheSameDataFolderIsRefusedInOneLineAndHangupQuitsTheFirstCleanly()
     {

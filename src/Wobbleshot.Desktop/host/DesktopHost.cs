@@ -1,3 +1,4 @@
+using Wobbleshot.Desktop.Capture;
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Display;
 using Wobbleshot.Platform.Core;
@@ -40,6 +41,13 @@ public static class DesktopHost
         }
         using (instance)
         {
+            // The window library writes files of its own into the working folder: keep them out of the player's.
+            options = options with
+            {
+                ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
+                AutoplayShotsDir = options.AutoplayShotsDir is { } sights ? Path.GetFullPath(sights) : null,
+            };
+            LibraryScreenshots.OpenInside(data.Path);
             return RunLocked(options, data);
         }
     }

@@ -24,6 +24,9 @@ public sealed class HostSession : IDisposable
     private const float FixedFrameTime = 1f / 60f;
     private const int BenchWarmupFrames = 60;
 
+    // The window library writes its own F12 picture as it ends the frame; it is removed a few frames later.
+    private const int LibraryScreenshotWait = 3;
+
     private readonly Runtime _runtime;
     private readonly HostOptions _options;
     private readonly bool _uncapped;
@@ -38,6 +41,8 @@ public sealed class HostSession : IDisposable
     private readonly Action<Letterbox> _drawOverlay;
     private readonly Queue<string> _sightsToCapture = new();
     private bool _screenshotRequested;
+
+    private int _libraryScreenshotFrames;
     private int _sightsCaptured;
     private double _drawMs;
     private int _glDrawCalls;
@@ -239,6 +244,11 @@ public sealed class HostSession : IDisposable
         if (_keyboard.WasPressed(KeyboardKey.F12))
         {
             _screenshotRequested = true;
+            _libraryScreenshotFrames = LibraryScreenshotWait;
+        }
+        else if (_libraryScreenshotFrames > 0 && --_libraryScreenshotFrames == 0)
+        {
+            LibraryScreenshots.Remove();
         }
     }
 
