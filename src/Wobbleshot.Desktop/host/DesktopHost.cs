@@ -2,6 +2,7 @@ using Wobbleshot.Desktop.Capture;
 using Wobbleshot.Desktop.Cli;
 using Wobbleshot.Desktop.Display;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Hosting;
 using Wobbleshot.Platform.Storage;
 
 namespace Wobbleshot.Desktop.Host;
@@ -57,7 +58,7 @@ public static class DesktopHost
         Runtime runtime;
         try
         {
-            runtime = new Runtime(new RuntimeOptions
+            runtime = RuntimeFactory.Create(new RuntimeOptions
             {
                 Seed = options.Seed ?? Random.Shared.Next(),
                 DataFolder = data.Path,

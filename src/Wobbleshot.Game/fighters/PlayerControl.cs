@@ -51,7 +51,7 @@ public sealed class PlayerControl : Component
         shown = ShowHint(null, started: true);
         yield return Wait.Frame;
         // The finger's hint goes with the first release; the keys' hint stays until they have fired once.
-        while (_isInputDown || (Input.LastDevice != InputDevice.Pointer && (_p1?.weapon?.totalShot ?? 0) == shots && _p1 is { IsDead: false }))
+        while (_isInputDown || (Runtime.Input.LastDevice != InputDevice.Pointer && (_p1?.weapon?.totalShot ?? 0) == shots && _p1 is { IsDead: false }))
         {
             shown = ShowHint(shown, started: true);
             yield return Wait.Frame;
@@ -87,7 +87,7 @@ public sealed class PlayerControl : Component
     /// <summary>The hint for the device in hand; sets the label only when it changes, and returns what is shown.</summary>
     private string? ShowHint(string? shown, bool started)
     {
-        string hint = Input.LastDevice switch
+        string hint = Runtime.Input.LastDevice switch
         {
             InputDevice.Keyboard => started ? "Space to shoot" : "Up/Down to aim",
             InputDevice.Gamepad => started ? "A to shoot" : "Stick to aim",
@@ -101,7 +101,7 @@ public sealed class PlayerControl : Component
     }
 
     /// <summary>Held aim from the keys or the pad, while they are aiming's (no pop-up open, the game running).</summary>
-    private float KeyAim() => KeysAreAiming() && Time.TimeScale > 0f ? Input.AimAxis : 0f;
+    private float KeyAim() => KeysAreAiming() && Time.TimeScale > 0f ? Runtime.Input.AimAxis : 0f;
 
     private bool KeysAreAiming() => UIEventSystem.For(Runtime).Focus.AimHasKeys;
 
@@ -112,10 +112,10 @@ public sealed class PlayerControl : Component
             _isKeyTriggerDown = false;
             return;
         }
-        bool held = Input.FireHeld;
+        bool held = Runtime.Input.FireHeld;
         if (held && !_isKeyTriggerDown)
         {
-            _isKeyTriggerDown = Input.WasKeyPressed(Key.Space) || Input.WasPadPressed(PadButton.A);
+            _isKeyTriggerDown = Runtime.Input.WasKeyPressed(Key.Space) || Runtime.Input.WasPadPressed(PadButton.A);
         }
         else if (!held && _isKeyTriggerDown)
         {
@@ -137,7 +137,7 @@ public sealed class PlayerControl : Component
             _isInputDown = false;
             return;
         }
-        if (Input.PointerPressed)
+        if (Runtime.Input.PointerPressed)
         {
             // A press on a HUD button (slow motion, quit) is that button's, not the start of an aim.
             if (ui.PressTarget is not null)
@@ -147,7 +147,7 @@ public sealed class PlayerControl : Component
             _isInputDown = true;
             _lastInputPosition = PointerPosition();
         }
-        else if (Input.PointerReleased)
+        else if (Runtime.Input.PointerReleased)
         {
             // A release while the game is frozen (the quit pop-up, a pause) belongs to that screen, not to the trigger.
             if (_isInputDown && Time.TimeScale > 0f)
@@ -169,5 +169,5 @@ public sealed class PlayerControl : Component
         return _sight;
     }
 
-    private Vector3 PointerPosition() => new(Input.PointerPosition.X, Input.PointerPosition.Y, 0f);
+    private Vector3 PointerPosition() => new(Runtime.Input.PointerPosition.X, Runtime.Input.PointerPosition.Y, 0f);
 }

@@ -13,7 +13,7 @@ public sealed class BackKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasBackPressed)
+        if (!Runtime.Input.WasBackPressed)
         {
             return;
         }

@@ -51,12 +51,12 @@ public sealed class WeaponSelection : Component
 
     protected override void OnFrame()
     {
-        Vector2 pointer = Input.PointerPosition;
-        if (Input.PointerPressed)
+        Vector2 pointer = Runtime.Input.PointerPosition;
+        if (Runtime.Input.PointerPressed)
         {
             _lastInputPosition = new Vector3(pointer, 0f);
         }
-        else if (Input.PointerHeld)
+        else if (Runtime.Input.PointerHeld)
         {
             if (_isDrag)
             {
@@ -68,7 +68,7 @@ public sealed class WeaponSelection : Component
                 _lastSelected = _select;
             }
         }
-        if (Input.PointerReleased)
+        if (Runtime.Input.PointerReleased)
         {
             _isDrag = false;
         }
@@ -198,7 +198,7 @@ public sealed class WeaponSelection : Component
         {
             return;
         }
-        float now = _camera.ScreenToViewportPoint(new Vector3(Input.PointerPosition, 0f)).X;
+        float now = _camera.ScreenToViewportPoint(new Vector3(Runtime.Input.PointerPosition, 0f)).X;
         float dx = now - _camera.ScreenToViewportPoint(_lastInputPosition).X;
         int steps = (int)MathF.Floor(dx / SwipeStep);
         Runtime.Log.Info(dx.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + ((float)steps).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Device;
 using Wobbleshot.Platform.UI;
 
 namespace Wobbleshot.Platform.Camera;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobbleshot.Platform.Input;
 
 namespace Wobbleshot.Platform.Core;
 
@@ -21,8 +20,6 @@ public abstract partial class Component
     public GameTime Time => Runtime.Time;
 
     public SharedRandom Random => Runtime.Random;
-
-    public InputState Input => Runtime.Input;
 
     public string Name => SceneObject.Name;
 

@@ -6,6 +6,9 @@ namespace Wobbleshot.Platform.Core;
 /// </summary>
 public interface IRuntimeSystem
 {
+    /// <summary>First in the frame, after the main thread's posted work: where input is read.</summary>
+    void PollInput() { }
+
     /// <summary>Right after input is polled, before first runs.</summary>
     void AfterInput() { }
 

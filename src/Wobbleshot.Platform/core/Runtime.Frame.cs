@@ -11,7 +11,10 @@ public sealed partial class Runtime
         Current = this;
         Time.BeginFrame(deltaTime);
         MainThread.RunPending(Log);
-        Input.Poll(InputSource, Time.FrameCount, Device.Screen);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].PollInput();
+        }
         // By index: a hook may bring up a service that joins the list (it runs in this same pass).
         for (int i = 0; i < _systems.Count; i++)
         {

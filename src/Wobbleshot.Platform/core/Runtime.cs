@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wobbleshot.Platform.Device;
-using Wobbleshot.Platform.Input;
-using Wobbleshot.Platform.Storage;
 
 namespace Wobbleshot.Platform.Core;
 
 /// <summary>
 /// The world the game runs in: scenes, objects, the frame loop and the shared services. One runtime
 /// is current at a time (<see cref="Current"/>), which static game code reaches its services through.
+/// The services of the other platform folders (files, the device, input) are put in by whoever composes
+/// the runtime (<c>RuntimeFactory</c>); the runtime itself knows none of them.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -19,17 +18,14 @@ public sealed partial class Runtime : IDisposable
     private readonly Action<SceneObject> _enlist;
     private int _buildDepth;
 
-    public Runtime(RuntimeOptions? options = null)
+    public Runtime(RuntimeOptions options, Logger log)
     {
-        Options = options ?? new RuntimeOptions();
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        Options = options;
         Current = this;
-        Data = new DataFolder(Options.DataFolder);
-        Log = new Logger(Options.LogToConsole, Options.LogToFile ? Data.PathOf(Logger.FileName) : null, Options.CaptureLog);
+        Log = log;
         Random = new SharedRandom(Options.Seed);
-        Device = new DeviceInfo(Random);
-        Saves = new SaveSet(Data, Log);
-        Prefs = new PreferenceStore(Saves, Log);
-        Resources = new TextResources(Options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"), Log);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
@@ -59,22 +55,6 @@ public sealed partial class Runtime : IDisposable
 
     public MainThreadDispatcher MainThread { get; } = new();
 
-    public InputState Input { get; } = new();
-
-    /// <summary>Where input comes from each frame: the window, a script, or nothing.</summary>
-    public IInputSource? InputSource { get; set; }
-
-    public DeviceInfo Device { get; }
-
-    public DataFolder Data { get; }
-
-    /// <summary>The save files that are written together: the preferences and whatever the game adds.</summary>
-    public SaveSet Saves { get; }
-
-    public PreferenceStore Prefs { get; }
-
-    public TextResources Resources { get; }
-
     internal Lifecycle Lifecycle { get; }
 
     internal SequenceRunner Sequences { get; }
@@ -94,6 +74,21 @@ public sealed partial class Runtime : IDisposable
         _systems.Add(system);
         _services[system.GetType()] = system;
     }
+
+    /// <summary>Registers <paramref name="service"/> as this runtime's one of its type; one that takes part in the frame joins the loop.</summary>
+    public void Provide<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services[typeof(T)] = service;
+        if (service is IRuntimeSystem system)
+        {
+            _systems.Add(system);
+        }
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/> this runtime was put together with.</summary>
+    public T Required<T>() where T : class =>
+        TryService<T>() ?? throw new InvalidOperationException($"this runtime was put together without a {typeof(T).Name}");
 
     /// <summary>The service of type <typeparamref name="T"/>, made and registered on first use.</summary>
     public T Service<T>(Func<Runtime, T> create) where T : class

@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Storage;
 
 namespace Wobbleshot.Platform.Services;
 

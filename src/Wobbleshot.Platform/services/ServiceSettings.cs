@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Storage;
 
 namespace Wobbleshot.Platform.Services;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Device;
+using Wobbleshot.Platform.Input;
 
 namespace Wobbleshot.Platform.UI;
 

@@ -110,19 +110,19 @@ public sealed class AutoplayerTests
 
         protected override void OnFrame()
         {
-            if (Input.PointerPressed)
+            if (Runtime.Input.PointerPressed)
             {
-                Presses.Add(Input.PointerPosition);
+                Presses.Add(Runtime.Input.PointerPosition);
                 HeldFramesPerPress.Add(0);
             }
-            if (Input.PointerHeld)
+            if (Runtime.Input.PointerHeld)
             {
                 HeldFramesPerPress[^1]++;
-                HeldPositions.Add(Input.PointerPosition);
+                HeldPositions.Add(Runtime.Input.PointerPosition);
             }
-            if (Input.PointerReleased)
+            if (Runtime.Input.PointerReleased)
             {
-                Releases.Add(Input.PointerPosition);
+                Releases.Add(Runtime.Input.PointerPosition);
             }
         }
     }

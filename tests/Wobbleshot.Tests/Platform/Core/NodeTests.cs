@@ -7,7 +7,7 @@ public sealed class NodeTests
     [Fact]
     public void A_positive_pitch_turns_forward_downward_and_a_positive_yaw_turns_it_right()
     {
-        using var rt = new Runtime(new RuntimeOptions { LogToFile = false, LogToConsole = false, DataFolder = Path.GetTempPath() + "/wobbleshot-node" });
+        using var rt = RuntimeFactory.Create(new RuntimeOptions { LogToFile = false, LogToConsole = false, DataFolder = Path.GetTempPath() + "/wobbleshot-node" });
         Node n = NewNode(rt, "n");
         n.LocalEulerAngles = new Vector3(30, 0, 0);
         Assert.True(n.Forward.Y < -0.49f);
@@ -31,7 +31,7 @@ public sealed class NodeTests
     [Fact]
     public void World_pose_composes_through_parents_and_transforms_invert()
     {
-        using var rt = new Runtime(new RuntimeOptions { LogToFile = false, LogToConsole = false, DataFolder = Path.GetTempPath() + "/wobbleshot-node" });
+        using var rt = RuntimeFactory.Create(new RuntimeOptions { LogToFile = false, LogToConsole = false, DataFolder = Path.GetTempPath() + "/wobbleshot-node" });
         Node parent = NewNode(rt, "p");
         parent.LocalPosition = new Vector3(1, 2, 3);
         parent.LocalEulerAngles = new Vector3(0, 90, 0);

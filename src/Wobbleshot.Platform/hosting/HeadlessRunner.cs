@@ -1,6 +1,7 @@
+using Wobbleshot.Platform.Core;
 using Wobbleshot.Platform.Input;
 
-namespace Wobbleshot.Platform.Core;
+namespace Wobbleshot.Platform.Hosting;
 
 /// <summary>
 /// Runs the game without a window: a seeded runtime with its own data folder, fixed-length frames and
@@ -15,7 +16,7 @@ public sealed class HeadlessRunner : IDisposable
         Options = options ?? new HeadlessOptions();
         StaticState.ResetAll();
         string folder = Options.DataFolder ?? (_tempFolder = Directory.CreateTempSubdirectory("wobbleshot-run-").FullName);
-        Runtime = new Runtime(new RuntimeOptions
+        Runtime = RuntimeFactory.Create(new RuntimeOptions
         {
             Seed = Options.Seed,
             DataFolder = folder,

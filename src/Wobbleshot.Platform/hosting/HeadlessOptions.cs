@@ -1,4 +1,6 @@
-namespace Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Core;
+
+namespace Wobbleshot.Platform.Hosting;
 
 /// <summary>How a headless run is set up.</summary>
 public sealed class HeadlessOptions
