@@ -25,7 +25,6 @@ public sealed class WholeGameWindowTests : IDisposable
         "sight \"retry-screen\"",
         "autoplay: retrying with the minigun",
         "ShowCurrentStage 1",
-        "sight \"minigun-duel\"",
         "StageClear",
         "ShowCurrentStage 2",
         "ShowCurrentStage 3",
@@ -48,7 +47,9 @@ public sealed class WholeGameWindowTests : IDisposable
         "-challenge-tab.png",
     ];
 
-    // Every scene of the route, each with the picture the run keeps of it.
+    // Every scene of the route, each with the picture the run keeps of it. The minigun duel's picture is not a
+    // step of the route: it is taken after the minigun's second shot, and a retry won with the first leaves it
+    // to the next stage, so it is looked for here only.
     private static readonly string[] Sights =
     [
         "main-menu", "weapon-selection", "retry-screen", "minigun-duel", "duel", "stage-cleared", "level-cleared",
