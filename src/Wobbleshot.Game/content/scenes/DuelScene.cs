@@ -21,7 +21,7 @@ public static class DuelScene
         RetryScreen retry = DuelScreens.Retry(runtime);
         ResultScreen result = DuelScreens.Result(runtime);
         DuelHud.Build(runtime, retry, result);
-        runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>();
+        DuelTuning.ApplyTo(runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>());
 
         SceneObject controller = runtime.CreateObject("GamePlay");
         GamePlay play = controller.AddComponent<GamePlay>();

@@ -17,6 +17,13 @@ public static class DuelTuning
     /// <summary>The opponent takes a shot in about one of its cycles in ten, an unset opponent's own chance.</summary>
     public const float AIShootChance = 0.1f;
 
+    /// <summary>
+    /// Degrees of arm pitch per unit of drag as touch aiming reads it: a drag the screen's full height turns the arm
+    /// about 87 degrees, so a short drag (about 40 canvas pixels) undoes a pistol shot's recoil. An unset
+    /// controller's 0.4 turned it 35 degrees, and recoil then outran the finger.
+    /// </summary>
+    public const float AimSensitivity = 1f;
+
     /// <summary>The kill's slowed beat: the time scale and how long it lasts in game time.</summary>
     public const float KillBeatTimeScale = 0.25f;
 
@@ -27,6 +34,8 @@ public static class DuelTuning
         beat.SlowScale = KillBeatTimeScale;
         beat.SlowSeconds = KillBeatSeconds;
     }
+
+    internal static void ApplyTo(PlayerControl control) => control.AimSesitive = AimSensitivity;
 
     internal static void ApplyTo(GamePlay play)
     {

@@ -67,5 +67,20 @@ public sealed class PlayerControlTests
         Assert.Equal(0, p1.weapon!.totalShot);
     }
 
+    [Fact]
+    public void A_drag_most_of_the_screen_high_turns_the_arm_most_of_the_way_up()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        run.Step(30);
+        Player p1 = DuelRun.Play.Player1!;
+        Vector2 low = new(320f, 1100f);
+        run.Input.Press(run.Frame + 1, low).Drag(run.Frame + 2, 30, low, low - new Vector2(0f, 1000f));
+        run.Step(3);
+        float before = ArmPitch(p1);
+        run.Step(32);
+        // 1000 of the canvas's 1136 pixels: a recoil's worth is a short flick, and no drag needs a second go.
+        Assert.InRange(before - ArmPitch(p1), 70f, 85f);
+    }
+
     private static float ArmPitch(Player p) => Rotations.Wrap180(p.weaponArm.EulerAngles.X);
 }
