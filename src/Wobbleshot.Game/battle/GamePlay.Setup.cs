@@ -86,7 +86,8 @@ public sealed partial class GamePlay
         {
             return new Color(1f, 0f, 0f, 1f);
         }
-        if (!GameProgress.isRetry)
+        // A retry reuses the lost battle's colour; one with none stored (the scene opened on a retry) draws one.
+        if (!GameProgress.isRetry || (uint)GameProgress.lastAIColorIndex >= (uint)Player2Colors.Length)
         {
             GameProgress.lastAIColorIndex = DrawOpponentColor(Player2Colors.Length, GameProgress.lastAIColorIndex, Random);
         }

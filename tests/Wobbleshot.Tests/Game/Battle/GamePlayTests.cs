@@ -216,6 +216,19 @@ public sealed class GamePlayTests
     }
 
     [Fact]
+    public void A_retry_with_no_colour_kept_draws_one_instead_of_failing()
+    {
+        using HeadlessRunner run = DuelRun.Start(() =>
+        {
+            GameProgress.lastAIColorIndex = -1;
+            GameProgress.isRetry = true;
+        });
+        Assert.InRange(GameProgress.lastAIColorIndex, 0, DuelPalette.Opponents.Length - 1);
+        Assert.NotNull(DuelRun.Play.Player2);
+        Assert.DoesNotContain(run.Problems, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_bonus_whose_ad_cannot_be_shown_still_pays_the_base_coins()
     {
         using HeadlessRunner run = DuelRun.Start();
