@@ -64,7 +64,7 @@ public static class DuelBench
                 $"{sampler.Counted} / {rig.Fights - fightsBefore + 1} / {Warmup(warmup)}");
             report.Check("duel frame: projectiles in flight (with their power), mean", sampler.MeanInFlight, $"{sampler.MeanInFlight:F1}", Goal.AtLeast(InFlight, ""));
             report.CheckNoBytes("duel frame with shots (flight, hits, effects, damage numbers; launches below): bytes allocated per frame", sampler.BytesPerFrame);
-            report.Add("duel frame: bytes per shot the fighters' guns fire (a pooled copy handed out again, its physics body made anew)",
+            report.Add("duel frame: bytes per shot the fighters' guns fire (a pooled copy handed out again, its physics body and shapes kept)",
                 $"{(double)launches.Bytes / Math.Max(1, launches.Shots):F0} B over {launches.Shots} shots");
         }
     }

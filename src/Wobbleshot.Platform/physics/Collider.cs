@@ -22,6 +22,9 @@ public abstract class Collider : Component
     [NotCopied] internal int SeenVersion = -1;
     [NotCopied] internal HashSet<Collider>? Overlapping;
 
+    /// <summary>The shape the collider had when it left the world, taken up again when it comes back unchanged.</summary>
+    [NotCopied] internal ColliderShape? KeptShape;
+
     /// <summary>Centre of the volume in the object's own frame.</summary>
     public Vector3 Center
     {
@@ -73,12 +76,15 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the collider's shape after a change of its geometry or kind.</summary>
     protected void Rebuild()
     {
-        if (InWorld)
+        if (!InWorld)
         {
-            PhysicsWorld world = PhysicsWorld.Of(Runtime);
-            world.Unregister(this);
-            world.Register(this);
+            KeptShape = null;
+            return;
         }
+        PhysicsWorld world = PhysicsWorld.Of(Runtime);
+        world.Unregister(this);
+        KeptShape = null;
+        world.Register(this);
     }
 
     internal static float Abs(float v) => MathF.Max(MathF.Abs(v), 1e-4f);

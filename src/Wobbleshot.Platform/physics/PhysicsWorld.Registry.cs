@@ -15,16 +15,13 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        JBody j = Jitter.CreateRigidBody();
+        PhysicsBody body = rb.Parked ?? NewBody(rb);
+        rb.Parked = null;
+        JBody j = body.Jitter;
         j.Position = rb.Node.Position;
         j.Orientation = rb.Node.Rotation;
-        var body = new PhysicsBody(j, rb, rb.Node);
         rb.Body = body;
-        Subscribe(j);
-        if (rb.IsKinematic)
-        {
-            j.MotionType = MotionType.Kinematic;
-        }
+        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.Apply();
         _bodies.Add(rb);
         ClaimColliders(rb);
@@ -53,7 +50,8 @@ public sealed partial class PhysicsWorld
             EndAllFor(c);
             DropShape(c);
         }
-        Jitter.Remove(body.Jitter);
+        Park(body);
+        rb.Parked = body;
         rb.Body = null;
         _bodies.Remove(rb);
         foreach (Collider c in carried)
@@ -74,6 +72,30 @@ public sealed partial class PhysicsWorld
         RefreshJoints();
     }
 
+    /// <summary>A body switched off for good (destroyed, or its scene gone) leaves Jitter's world.</summary>
+    internal void Discard(RigidBody rb)
+    {
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            if (!Jitter.IsDisposed)
+            {
+                Jitter.Remove(parked.Jitter);
+            }
+        }
+    }
+
+    private PhysicsBody NewBody(RigidBody rb)
+    {
+        var body = new PhysicsBody(Jitter.CreateRigidBody(), rb, rb.Node);
+        Subscribe(body.Jitter);
+        return body;
+    }
+
+    // A switched-off body keeps its Jitter body, emptied of shapes and static, so switching it on again
+    // (a pooled shot handed out anew) makes nothing: no body, no shapes, no event handlers.
+    private static void Park(PhysicsBody body) => body.Jitter.MotionType = MotionType.Static;
+
     internal void Register(Collider c)
     {
         if (c.InWorld)
@@ -81,14 +103,19 @@ public sealed partial class PhysicsWorld
             return;
         }
         Vector3 scale = c.Node.LossyScale;
-        RigidBodyShape inner = c.CreateShape(scale);
-        c.BuiltScale = scale;
+        ColliderShape? kept = c.KeptShape;
+        c.KeptShape = null;
+        if (kept is null || Vector3.DistanceSquared(scale, c.BuiltScale) > 1e-10f)
+        {
+            kept = null;
+            c.BuiltScale = scale;
+        }
         c.SeenVersion = c.Node.Version;
         RigidBody? rb = NearestBody(c);
         c.Attached = rb;
         if (c.IsTrigger)
         {
-            c.Shape = new ColliderShape(c, inner, c.Center * scale, JMatrix.Identity);
+            c.Shape = PlaceShape(kept, c, scale, c.Center * scale, Quaternion.Identity);
             c.Overlapping ??= new HashSet<Collider>();
             _triggers.Add(c);
             return;
@@ -99,7 +126,7 @@ public sealed partial class PhysicsWorld
         {
             JBody j = Jitter.CreateRigidBody();
             body = new PhysicsBody(j, null, c.Node);
-            shape = new ColliderShape(c, inner, c.Center * scale, JMatrix.Identity);
+            shape = PlaceShape(kept, c, scale, c.Center * scale, Quaternion.Identity);
             j.AddShape(shape, MassInertiaUpdateMode.Preserve);
             j.Position = c.Node.Position;
             j.Orientation = c.Node.Rotation;
@@ -111,7 +138,7 @@ public sealed partial class PhysicsWorld
         {
             body = rb.Body;
             (Vector3 offset, Quaternion turn) = OffsetInBody(c, body);
-            shape = new ColliderShape(c, inner, offset, JMatrix.CreateFromQuaternion(turn));
+            shape = PlaceShape(kept, c, scale, offset, turn);
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMass(body);
             body.Jitter.SetActivationState(true);
@@ -136,6 +163,7 @@ public sealed partial class PhysicsWorld
         EndAllFor(c);
         if (_triggers.Remove(c))
         {
+            c.KeptShape = c.Shape;
             c.Shape = null;
             c.Attached = null;
             return;
@@ -199,7 +227,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders below a new body that were static (or on a farther body) now move with it.</summary>
     private void ClaimColliders(RigidBody rb)
     {
-        var below = new List<Collider>();
+        List<Collider> below = _colliderSnapshots.Rent();
         rb.SceneObject.CollectInChildren(below);
         foreach (Collider c in below)
         {
@@ -209,6 +237,7 @@ public sealed partial class PhysicsWorld
                 Register(c);
             }
         }
+        _colliderSnapshots.Return(below);
     }
 
     private static (Vector3 Offset, Quaternion Turn) OffsetInBody(Collider c, PhysicsBody body)
@@ -229,9 +258,23 @@ public sealed partial class PhysicsWorld
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
+        c.KeptShape = shape;
         c.Shape = null;
         c.Body = null;
         c.Attached = null;
+    }
+
+    /// <summary>The collider's kept shape moved to its new place, or a new one when its geometry changed since it was built.</summary>
+    private static ColliderShape PlaceShape(ColliderShape? kept, Collider c, Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        JMatrix orientation = JMatrix.CreateFromQuaternion(turn);
+        if (kept is null)
+        {
+            return new ColliderShape(c, c.CreateShape(scale), offset, orientation);
+        }
+        kept.Translation = offset;
+        kept.Transformation = orientation;
+        return kept;
     }
 
     private void RefreshJoints()

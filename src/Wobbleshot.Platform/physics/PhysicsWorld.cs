@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies in Jitter's world: the live ones, the static colliders' and those kept for bodies switched off.</summary>
+    internal int JitterBodyCount => Jitter.RigidBodies.Count;
+
     public void Dispose() => Jitter.Dispose();
 
     /// <summary>Runs for every candidate pair (on worker threads when multi-threaded): reads only.</summary>

@@ -28,6 +28,9 @@ public sealed partial class RigidBody : Component
     [NotCopied] private Vector3 _acceleration;
     [NotCopied] private Vector3 _angularAcceleration;
     [NotCopied] internal PhysicsBody? Body;
+
+    /// <summary>The body kept out of the simulation while this component is switched off, to be taken up again.</summary>
+    [NotCopied] internal PhysicsBody? Parked;
     [NotCopied] internal int WrittenVersion = -1;
 
     /// <summary>Radians per second; the default keeps a glancing hit from spinning a body up without bound.</summary>
@@ -156,6 +159,8 @@ public sealed partial class RigidBody : Component
 
     protected override void OnDisabled() => Runtime.TryService<PhysicsWorld>()?.Unregister(this);
 
+    protected override void OnRemoved() => Runtime.TryService<PhysicsWorld>()?.Discard(this);
+
     internal Vector3 PendingVelocity => _velocity;
 
     /// <summary>False while a soft-body collider proxy on this body is switched off: it then passes through particles.</summary>
@@ -168,7 +173,6 @@ public sealed partial class RigidBody : Component
     /// <summary>Where the body stood when the current step began (for sweeping triggers).</summary>
     [NotCopied] internal Vector3 StepStart;
 
-    /// <summary>Remembers the motion of a body leaving the world, so it resumes with it.</summary>
     // A pooled copy handed out again starts still, with no push pending and no history of hand moves, as a fresh copy does.
     protected override void OnReused()
     {
@@ -177,6 +181,7 @@ public sealed partial class RigidBody : Component
         MovedByHandAt = TurnedByHandAt = int.MinValue;
     }
 
+    /// <summary>Remembers the motion of a body leaving the world, so it resumes with it.</summary>
     internal void KeepVelocity()
     {
         if (Body is not null && !_isKinematic)

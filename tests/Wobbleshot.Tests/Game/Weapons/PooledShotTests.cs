@@ -6,7 +6,7 @@ namespace Wobbleshot.Tests.Game.Weapons;
 public sealed class PooledShotTests
 {
     [Fact]
-    public void A_spent_shot_comes_back_powerless_still_and_weightless_and_deals_its_damage_once_again()
+    public void A_spent_shot_comes_back_with_its_body_powerless_still_and_weightless_and_deals_its_damage_once_again()
     {
         using var range = new WeaponRange();
         DamageProbe receiver = range.Receiver(new Vector3(0f, 0f, 3f), trigger: true);
@@ -20,6 +20,7 @@ public sealed class PooledShotTests
         }));
         gun.Shoot();
         Bullet first = Assert.Single(range.Live<Bullet>());
+        PhysicsBody firstBody = first.Body.Body!;
         range.Run.StepSeconds(0.3f);
         Assert.False(first.HasPower);
         Assert.True(first.Body.UseGravity);
@@ -30,6 +31,7 @@ public sealed class PooledShotTests
         gun.Shoot();
         Bullet second = Assert.Single(range.Live<Bullet>());
         Assert.Same(first, second);
+        Assert.Same(firstBody, second.Body.Body);
         Assert.True(second.HasPower);
         Assert.False(second.Body.UseGravity);
         range.Run.Step();
