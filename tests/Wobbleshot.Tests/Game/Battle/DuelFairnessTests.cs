@@ -74,7 +74,10 @@ public sealed class DuelFairnessTests
     [MemberData(nameof(Stages))]
     public void Fighters_pushed_apart_stay_on_the_stage(int stage)
     {
-        DuelProbeResult duel = DuelProbe.Run(stage, seed: stage + 1, seconds: 6f, playerFires: false, opponentFires: false, spawnX: (-0.5f, 0.5f));
+        // Just inside the push-apart distance with the bodies touching, as after a jump that lands close; spawned
+        // overlapping, the jelly itself springs apart with a force no rule makes, and where it throws them depends
+        // on the physics' contact order, which differs from process to process.
+        DuelProbeResult duel = DuelProbe.Run(stage, seed: stage + 1, seconds: 6f, playerFires: false, opponentFires: false, spawnX: (-0.58f, 0.58f));
         Assert.Equal([false, false], duel.FellOff);
         Assert.True(duel.FinalTorsoGap > 1.2f, $"still {duel.FinalTorsoGap:F2} apart");
     }
