@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.SoftBody;
 
@@ -15,7 +14,7 @@ public sealed partial class Player
 
     private void TakeHit(string text, float damage, int group, Vector3 push, float knockTime)
     {
-        Runtime.Log.Info(Name + text + damage.ToString(CultureInfo.InvariantCulture));
+        Runtime.Log.Info($"{Name}{text}{damage}");
         GotDamage(damage);
         AddForceToGroup(group, push);
         KnockDown(knockTime);
@@ -91,7 +90,7 @@ public sealed partial class Player
         IsKnocked = true;
         time = MathF.Min(time, MaxKnockedTime);
         SetSoftbodyLooseness(0.1f);
-        Runtime.Log.Info("knock " + time.ToString(CultureInfo.InvariantCulture));
+        Runtime.Log.Info($"knock {time}");
         StartSequence(CheckHeadKnockOnGround());
         StartSequence(KnockEndTime(time));
     }

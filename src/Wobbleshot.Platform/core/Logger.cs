@@ -65,6 +65,13 @@ public sealed class Logger : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>A line written as an interpolated string: the same line as its string would give, formatted without one.</summary>
+    public void Info(ref LogText text) => Write(LogLevel.Info, ref text);
+
+    public void Warning(ref LogText text) => Write(LogLevel.Warning, ref text);
+
+    public void Error(ref LogText text) => Write(LogLevel.Error, ref text);
+
     public void ClearCaptured() => _captured?.Clear();
 
     public void Write(LogLevel level, string text)
@@ -95,6 +102,47 @@ public sealed class Logger : IDisposable
         Logged?.Invoke(line);
     }
 
+    /// <summary>
+    /// Hands the formatted characters to the console and the file; only a line someone keeps (captured, or heard
+    /// through <see cref="Logged"/>) or one with line breaks to replace becomes a string.
+    /// </summary>
+    public void Write(LogLevel level, ref LogText text)
+    {
+        try
+        {
+            ReadOnlySpan<char> chars = text.Text;
+            if (_captured is not null || Logged is not null || chars.IndexOfAny(LineBreaks) >= 0)
+            {
+                Write(level, chars.ToString());
+                return;
+            }
+            string prefix = LogLine.PrefixOf(level);
+            lock (_gate)
+            {
+                if (_console || _fileDropped)
+                {
+                    (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text.WithPrefix(prefix));
+                }
+                if (_file is not null)
+                {
+                    try
+                    {
+                        _file.Write(prefix);
+                        _file.WriteLine(chars);
+                    }
+                    catch (IOException e)
+                    {
+                        DropFile($"cannot be written ({e.Message})");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            text.Release();
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -102,6 +150,9 @@ public sealed class Logger : IDisposable
             CloseFile();
         }
     }
+
+    // What ReplaceLineEndings replaces: CR, LF, form feed, next line, line and paragraph separators.
+    private const string LineBreaks = "\r\n\f\u0085\u2028\u2029";
 
     private static StreamWriter Writer(Stream stream) => new(stream) { AutoFlush = true };
 

@@ -71,6 +71,62 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal("still here", log.Lines[^1].Text);
     }
 
+    public static TheoryData<float, int, string> Values => new()
+    {
+        { 10.1f, 7, "Player2 body shot 10.1 knock 0.0007" },
+        { 0.202f, 42, "Player2 body shot 0.202 knock 0.0042" },
+        { 30f, 123456, "Player2 body shot 30 knock 12.3456" },
+        { -1.5e-7f, 0, "Player2 body shot -1.5E-07 knock 0.0000" },
+    };
+
+    // A line written from values gives the line its string would, wherever it goes, through the buffer or a string.
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void ALineWrittenFromValuesIsTheLineItsStringGivesInTheFileTheConsoleAndTheCapture(float damage, int tenThousandths, string expected)
+    {
+        string name = "Player2";
+        decimal knock = tenThousandths / 10000m;
+        using (var file = new Logger(console: false, LogPath, capture: false))
+        {
+            file.Info($"{name} body shot {damage} knock {knock:F4}");
+            file.Warning($"{name}{" body shot "}{damage}");
+        }
+        Assert.Equal($"I {expected}\nW Player2 body shot {expected.Split(' ')[3]}\n", File.ReadAllText(LogPath).ReplaceLineEndings("\n"));
+
+        var captured = new Logger(console: false, capture: true, file: new MemoryStream(), fileName: "mem.log");
+        var heard = new List<LogLine>();
+        captured.Logged += heard.Add;
+        captured.Error($"{name} body shot {damage} knock {knock:F4}");
+        Assert.Equal(new LogLine(LogLevel.Error, expected), Assert.Single(captured.Lines));
+        Assert.Equal(captured.Lines, heard);
+
+        TextWriter console = Console.Out;
+        var seen = new StringWriter();
+        Console.SetOut(seen);
+        try
+        {
+            using var toConsole = new Logger(console: true, filePath: null, capture: false);
+            toConsole.Info($"{name} body shot {damage} knock {knock:F4}");
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Contains($"I {expected}\n", seen.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void ALongLineAndOneWithBreaksComeOutWholeAndOnOneLine()
+    {
+        string longName = new('x', 700);
+        using (var log = new Logger(console: false, LogPath, capture: false))
+        {
+            log.Info($"{longName} {1.5f} {longName}");
+            log.Info($"first{"\n"}second {2}");
+        }
+        Assert.Equal($"I {longName} 1.5 {longName}\nI first | second 2\n", File.ReadAllText(LogPath).ReplaceLineEndings("\n"));
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>A disk with room for a few bytes: a write that does not fit fails as a full disk does, and writes nothing.</summary>
