@@ -76,6 +76,7 @@ public sealed class GameUI : Component
     /// </summary>
     public void HideForEndShot()
     {
+        HideHintText();
         HideStateDisp(1);
         HideStateDisp(2);
         if (_slowmoSwitch is not null)
@@ -143,6 +144,9 @@ public sealed class GameUI : Component
     }
 
     public void HideHintText() => _hintText?.SceneObject.SetActive(false);
+
+    /// <summary>Shows or hides the moving finger beside the hint: it shows a drag, so only a mouse or touch player gets it.</summary>
+    public void ShowDragDemo(bool show) => _hintText?.Node.Find("DragHint")?.SceneObject.SetActive(show);
 
     public void OnGameStart(UIButton button) => GameManager.Instance?.PlayPVP();
 

@@ -10,6 +10,7 @@ public sealed class PlayerStateDisp : Component
     public UIImage? _greenBar;
     public UIImage? _redBar;
     public UIText? _nameText;
+    private float? _nameFontSize;
     public SceneObject? _minigunAmmo;
     public float _followDownLimit = -8f;
 
@@ -34,6 +35,10 @@ public sealed class PlayerStateDisp : Component
         if (_nameText is not null)
         {
             _nameText.Text = playerName;
+            _nameFontSize ??= _nameText.FontSize;
+            // A bold glyph is about 0.6 of the font size wide: long opponent names shrink to stay on their panel.
+            float fits = UIFactory.Rect(_nameText).Size.X / (0.6f * Math.Max(1, playerName.Length));
+            _nameText.FontSize = Math.Min(_nameFontSize.Value, fits);
         }
     }
 

@@ -96,6 +96,7 @@ public sealed class PlayerControl : Component
         if (hint != shown)
         {
             GameUI.Instance?.SetHintText(hint);
+            GameUI.Instance?.ShowDragDemo(Runtime.Input.LastDevice == InputDevice.Pointer);
         }
         return hint;
     }

@@ -147,7 +147,7 @@ public sealed class SettingsPanel : Component
             }
         }
         _confirm.Show();
-        _confirm.text = "reset all progress?";
+        _confirm.text = "reset progress?";
         _confirm.OnYes?.OnClick.AddListener(ResetProgress);
     }
 

@@ -44,6 +44,7 @@ public sealed class BannerView : Component
         UIButton strip = UIFactory.Button(canvas, "Strip", "", new Color(0.12f, 0.14f, 0.30f, 0.96f), size: new Vector2(640f, Height));
         UIFactory.Rect(strip).Place(Anchors.Bottom, Vector2.Zero, new Vector2(640f, Height));
         strip.PressScale = 1f;
+        strip.Focusable = false;
         strip.OnClick.AddListener(() => _banner?.Click());
         UIImage coin = UIFactory.Image(strip, "Coin", Picture.Coin, new Vector2(60f, 60f), UITheme.Gold);
         UIFactory.Rect(coin).Place(Anchors.Left, new Vector2(24f, 0f), new Vector2(60f, 60f));

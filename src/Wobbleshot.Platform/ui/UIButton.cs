@@ -16,6 +16,7 @@ public sealed class UIButton : Component, IPointerHandler
     private UIGraphic? _targetGraphic;
     private float _pressScale = 0.93f;
     private bool _focusFirst;
+    private bool _focusable = true;
     private List<PersistentCall> _persistentCalls = new();
     [NotCopied]
     private UIEvent _onClick = new();
@@ -37,6 +38,9 @@ public sealed class UIButton : Component, IPointerHandler
 
     /// <summary>Whether keyboard and pad focus starts here rather than on the screen's biggest button (a pop-up's safe answer).</summary>
     public bool FocusFirst { get => _focusFirst; set => _focusFirst = value; }
+
+    /// <summary>Whether keyboard and pad focus stops here (a banner advertisement's strip is for the pointer only).</summary>
+    public bool Focusable { get => _focusable; set => _focusable = value; }
 
     /// <summary>The scale the button shrinks to while held.</summary>
     public float PressScale { get => _pressScale; set => _pressScale = value; }

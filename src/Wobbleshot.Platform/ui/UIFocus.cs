@@ -21,6 +21,12 @@ public sealed class UIFocus
     /// <summary>Sideways distance counts this much more than distance along the step when picking the next button.</summary>
     private const float SidewaysPenalty = 2f;
 
+    /// <summary>
+    /// Frames after focus lands on a screen by itself before Enter, Space or A press it, so a key still going
+    /// from the moment before (a trigger pulled as the duel ended) does not answer a screen the player has not seen.
+    /// </summary>
+    private const int SettleFrames = 20;
+
     private const float RingGap = 6f;
     private const float RingWidth = 5f;
     private const float RingPulsePerSecond = 1.5f;
@@ -29,6 +35,7 @@ public sealed class UIFocus
     private readonly Runtime _runtime;
     private readonly List<(UIButton Button, UIRectangle Bounds)> _candidates = new();
     private int _aimClaimFrame = -10;
+    private int _settledFrame;
 
     internal UIFocus(Runtime runtime)
     {
@@ -68,6 +75,17 @@ public sealed class UIFocus
             move = NavigationMove.None;
         }
         bool confirm = aim ? input.WasKeyPressed(Key.Enter) : input.WasConfirmPressed;
+        if (Focused is null && !aim && input.LastDevice != InputDevice.Pointer && move == NavigationMove.None && _candidates.Count > 0)
+        {
+            // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
+            Focused = DefaultButton();
+            _settledFrame = _runtime.Time.FrameCount + SettleFrames;
+            return;
+        }
+        if (confirm && _runtime.Time.FrameCount < _settledFrame)
+        {
+            confirm = false;
+        }
         if (move != NavigationMove.None)
         {
             Focused = Focused is null ? DefaultButton() : Step(Focused, move);
@@ -138,7 +156,7 @@ public sealed class UIFocus
                 continue;
             }
             Component? handler = item.Interactable ? handlerOf(item) : null;
-            if (handler is UIButton { Interactable: true } button && (modalScope is null || IsUnder(button.Node, modalScope)))
+            if (handler is UIButton { Interactable: true, Focusable: true } button && (modalScope is null || IsUnder(button.Node, modalScope)))
             {
                 Offer(button, item);
             }

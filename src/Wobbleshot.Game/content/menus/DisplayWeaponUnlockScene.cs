@@ -9,7 +9,8 @@ using Wobbleshot.Platform.UI;
 public static class DisplayWeaponUnlockScene
 {
     /// <summary>Long enough to read the name and reach for the shop; a player who does nothing is taken on after it.</summary>
-    public const float DisplayTime = 4f;
+    /// <summary>Long enough to read the new weapon's name and reach TO THE SHOP before the display moves on by itself.</summary>
+    public const float DisplayTime = 8f;
 
     private static readonly Vector3 StandTop = new(0f, -0.55f, 0.3f);
 

@@ -71,12 +71,16 @@ public sealed class KeyAimTests
         run.Input.PadTap(run.Frame + 1, PadButton.B);
         run.Step(4);
         Assert.True(focus.IsModalOpen);
+        // The pad was used last, so the pop-up opens with its safe answer already in the ring.
+        Assert.Equal("No", focus.Focused!.Name);
         float pitch = Pitch(p1);
         int shots = p1.weapon!.totalShot;
 
-        HoldRaise(run, Hand.ArrowKeys, 20);
+        // Down on the pop-up finds nothing below NO, and never reaches the arm.
+        run.Input.KeyDown(run.Frame + 1, Key.Down).KeyUp(run.Frame + 21, Key.Down);
+        run.Step(22);
         Assert.Equal(pitch, Pitch(p1), 2);
-        Assert.Equal("No", focus.Focused!.Name);
+        Assert.Equal("No", focus.Focused.Name);
         // Space presses the focused answer, the safe one, and is no trigger while the pop-up is up.
         PullTrigger(run, Hand.ArrowKeys);
         Assert.False(focus.IsModalOpen);

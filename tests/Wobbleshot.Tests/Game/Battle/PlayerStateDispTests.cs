@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Battle;
@@ -16,6 +17,21 @@ public sealed class PlayerStateDispTests
         DuelRun.Press(run);
         Assert.True(ui.P1StateDisp.SceneObject.ActiveSelf);
         Assert.True(ui.P2StateDisp.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Player", 24f, 24f)]
+    [InlineData("ObsidianOctopus1", 16f, 18f)]
+    public void A_long_name_shrinks_to_stay_on_its_panel(string name, float least, float most)
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        PlayerStateDisp bar = GameUI.Instance!.P2StateDisp!;
+        bar.SetPlayer(DuelRun.Play.Player2!, name);
+        Assert.InRange(bar._nameText!.FontSize, least, most);
+        // The longest of the names in the table fits its panel at about 0.6 of the font size a glyph.
+        float longest = AIName.names.Max(n => n.Length);
+        bar.SetPlayer(DuelRun.Play.Player2!, new string('W', (int)longest));
+        Assert.True(0.6f * bar._nameText.FontSize * longest <= UIFactory.Rect(bar._nameText).Size.X + 0.01f);
     }
 
     [Fact]

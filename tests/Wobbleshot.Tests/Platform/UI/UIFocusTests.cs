@@ -102,6 +102,11 @@ public sealed class UIFocusTests
         run.Step(4);
         Assert.Empty(clicks);
         Assert.Equal("play", UIEventSystem.For(run.Runtime).Focus.Focused!.Name);
+        // A press right after the ring lands is a key still going from before; one a moment later is meant.
+        run.Input.KeyTap(run.Frame + 1, confirm);
+        run.Step(4);
+        Assert.Empty(clicks);
+        run.Step(20);
         run.Input.KeyTap(run.Frame + 1, confirm);
         run.Step(4);
         Assert.Equal(["play"], clicks);
@@ -134,7 +139,8 @@ public sealed class UIFocusTests
         popup.SceneObject.SetActive(false);
         run.Step(2);
         Assert.False(focus.IsModalOpen);
-        Assert.Null(focus.Focused);
+        // Back on the screen under it, the keyboard player's ring lands on its main button by itself.
+        Assert.Equal("play", focus.Focused!.Name);
     }
 
     [Fact]
