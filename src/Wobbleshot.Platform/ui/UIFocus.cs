@@ -36,6 +36,7 @@ public sealed class UIFocus
     private readonly List<(UIButton Button, UIRectangle Bounds)> _candidates = new();
     private int _aimClaimFrame = -10;
     private int _settledFrame;
+    private bool _landedByItself;
 
     internal UIFocus(Runtime runtime)
     {
@@ -75,10 +76,17 @@ public sealed class UIFocus
             move = NavigationMove.None;
         }
         bool confirm = aim ? input.WasKeyPressed(Key.Enter) : input.WasConfirmPressed;
+        if (aim && _landedByItself)
+        {
+            // Aiming owns the keys: a ring the player did not ask for would only sit on a HUD button.
+            Focused = null;
+            _landedByItself = false;
+        }
         if (Focused is null && !aim && input.LastDevice != InputDevice.Pointer && move == NavigationMove.None && _candidates.Count > 0)
         {
             // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
             Focused = DefaultButton();
+            _landedByItself = true;
             _settledFrame = _runtime.Time.FrameCount + SettleFrames;
             return;
         }
@@ -88,6 +96,7 @@ public sealed class UIFocus
         }
         if (move != NavigationMove.None)
         {
+            _landedByItself = false;
             Focused = Focused is null ? DefaultButton() : Step(Focused, move);
         }
         else if (confirm)

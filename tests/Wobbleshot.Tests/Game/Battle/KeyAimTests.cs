@@ -91,6 +91,20 @@ public sealed class KeyAimTests
         Assert.True(pitch - Pitch(p1) > 10f);
     }
 
+    [Fact]
+    public void A_keyboard_player_s_duel_puts_no_ring_on_the_HUD_until_asked()
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        run.Input.KeyTap(run.Frame + 1, Key.Escape).KeyTap(run.Frame + 40, Key.Escape);
+        run.Step(60);
+        UIFocus focus = UIEventSystem.For(run.Runtime).Focus;
+        Assert.False(focus.IsModalOpen);
+        Assert.Null(focus.Focused);
+        run.Input.KeyTap(run.Frame + 1, Key.Tab);
+        run.Step(4);
+        Assert.NotNull(focus.Focused);
+    }
+
     [Theory]
     [InlineData(true, "Up/Down to aim")]
     [InlineData(false, "Hold and Move")]
