@@ -92,9 +92,16 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
-    // A switched-off body keeps its Jitter body, emptied of shapes and static, so switching it on again
-    // (a pooled shot handed out anew) makes nothing: no body, no shapes, no event handlers.
-    private static void Park(PhysicsBody body) => body.Jitter.MotionType = MotionType.Static;
+    // A switched-off body keeps its Jitter body, emptied of shapes, still and weightless, so switching it on
+    // again (a pooled shot handed out anew) makes nothing: no body, no shapes, no event handlers. It is left to
+    // fall asleep by itself: a body made static or sent to sleep before its first step is not woken again.
+    private static void Park(PhysicsBody body)
+    {
+        JBody j = body.Jitter;
+        j.Velocity = JVector.Zero;
+        j.AngularVelocity = JVector.Zero;
+        j.AffectedByGravity = false;
+    }
 
     internal void Register(Collider c)
     {

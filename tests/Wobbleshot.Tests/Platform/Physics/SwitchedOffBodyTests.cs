@@ -95,6 +95,21 @@ public sealed class SwitchedOffBodyTests
         Assert.Equal(new[] { "overlap+ Shot", "overlap+ Volume", "overlap- Shot", "overlap- Volume" }, zoneEvents!.Events.Order());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(180)]
+    public void A_body_switched_off_before_it_ever_stepped_falls_once_switched_on(int stepsBetween)
+    {
+        using HeadlessRunner run = PhysicsScene.Run(rt => PhysicsScene.Ground(rt));
+        RigidBody ball = Shot(run.Runtime, new Vector3(0f, 3f, 0f)).Ball;
+        ball.SceneObject.SetActive(false);
+        run.Step(stepsBetween);
+        ball.SceneObject.SetActive(true);
+        run.StepSeconds(2f);
+        Assert.Equal(Radius, ball.Position.Y, 1);
+    }
+
     [Fact]
     public void A_body_made_kinematic_while_off_comes_back_kinematic_and_one_made_dynamic_falls_again()
     {
