@@ -76,6 +76,9 @@ public class Weapon : Component
 
     private Bullet BulletTemplate => _bullet ?? throw new InvalidOperationException($"'{Name}' has no projectile template.");
 
+    /// <summary>The most spent copies a weapon makes ready for its shots when it is taken up.</summary>
+    public const int MostPreparedShots = 8;
+
     public void Init()
     {
         _shootPoint = Node.Find(ShootPointName);
@@ -92,6 +95,19 @@ public class Weapon : Component
         _anim = GetComponent<Animator>();
         _shootable = true;
         _rounds = _maxRounds;
+        PrepareShots();
+    }
+
+    // As many copies as can be in flight at once, one shot every pause for a shot's lifetime, are made now,
+    // while the weapon is taken up, instead of in the middle of the fight.
+    private void PrepareShots()
+    {
+        if (_bullet is not { Reusable: true } template)
+        {
+            return;
+        }
+        int inFlight = (int)MathF.Ceiling(template.LifeTime / MathF.Max(_shootDelay, 0.01f)) + 1;
+        Runtime.Pool.Prepare(template, Math.Min(inFlight, MostPreparedShots));
     }
 
     protected override void OnFirstRun() => Init();

@@ -61,6 +61,22 @@ public sealed class CopyPool
     public T Copy<T>(T template, Vector3 position, Quaternion rotation, Node? parent = null) where T : Component =>
         (T)Take(template, template.SceneObject, parent, (position, rotation)).Match!;
 
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> ahead, until <paramref name="count"/> wait, so the first ones
+    /// play asks for (the shots of a fight's first seconds) are handed out again rather than made then.
+    /// </summary>
+    public void Prepare<T>(T template, int count) where T : Component
+    {
+        int waiting = _idle.TryGetValue(template, out Stack<PooledCopy>? stack) ? stack.Count : 0;
+        for (int i = waiting; i < count; i++)
+        {
+            // Switched on once, so it is created as a copy in use would be before it is kept.
+            PooledCopy made = Make(template, template.SceneObject, null, null);
+            made.Root.SetActive(true);
+            Release(made);
+        }
+    }
+
     /// <summary>Destroys every waiting copy and stops pooling the ones in use (they are destroyed for real when done).</summary>
     public void Clear()
     {

@@ -18,6 +18,38 @@ public sealed class CopyPoolTests
     }
 
     [Fact]
+    public void Prepared_copies_wait_switched_off_and_are_handed_out_first_living_as_fresh_ones()
+    {
+        (HeadlessRunner run, Recorder template) = Pooled();
+        using (run)
+        {
+            Runtime rt = run.Runtime;
+            rt.Pool.Prepare(template, 3);
+            Assert.Equal(3, rt.Pool.IdleCount);
+            List<Recorder> waiting = rt.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<Recorder>()!).ToList();
+            Assert.Equal(3, waiting.Count);
+            Assert.All(waiting, r => Assert.False(r.SceneObject.ActiveSelf));
+            rt.Pool.Prepare(template, 2);
+            Assert.Equal(3, rt.Pool.IdleCount);
+
+            var handedOut = new List<Recorder>();
+            var life = new List<string>();
+            for (int i = 0; i < 3; i++)
+            {
+                Recorder copy = rt.Pool.Copy(template, new Vector3(i, 0f, 0f), Quaternion.Identity);
+                copy.Journal = life;
+                handedOut.Add(copy);
+            }
+            Assert.Equal(0, rt.Pool.IdleCount);
+            Assert.Equal(waiting.ToHashSet(), handedOut.ToHashSet());
+            run.Step();
+            Assert.Equal(3, life.Count(e => e == "root.first"));
+            Assert.Equal(3, life.Count(e => e == "root.frame"));
+            Assert.DoesNotContain("root.create", life);
+        }
+    }
+
+    [Fact]
     public void A_destroyed_copy_comes_back_as_its_template_has_it_and_lives_again_like_a_fresh_copy()
     {
         (HeadlessRunner run, Recorder template) = Pooled();
