@@ -7,7 +7,7 @@ namespace Wobbleshot.Desktop.Input;
 
 /// <summary>
 /// The player's mouse, keyboard and first gamepad as the game's input: the left button is the primary
-/// pointer, in canvas pixels; the pad's D-pad, left stick, A, B and Start are read as they are.
+/// pointer, in canvas pixels; the pad's D-pad, left stick, A and B are read as they are.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -24,7 +24,6 @@ public sealed class WindowInput : IInputSource
         (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
         (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
-        (PadButton.Start, GamepadButton.MiddleRight),
     ];
 
     private const int FirstPad = 0;

@@ -13,5 +13,4 @@ public enum PadButton
 
     /// <summary>The right face button: back.</summary>
     B,
-    Start,
 }
