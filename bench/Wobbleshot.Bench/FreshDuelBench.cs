@@ -17,15 +17,21 @@ public static class FreshDuelBench
     private const int AfterSettleFrames = 600;
     private const double SteadyTolerance = 1.1;
     private const int NaturalFrames = 3600;
+    private const int FreshProcesses = 3;
 
     public static void Run(BenchReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        double[] firing = Work("firing");
-        report.Add($"fresh process, firing duel: first {SettleFrames} frames p50 / p95", $"{firing[0]:F3} / {firing[1]:F3} ms");
+        // One fresh process's two windows are seconds apart, so a burst of load on the machine lands in one and not
+        // the other: the median of a few fresh processes is judged, and each is shown.
+        double[][] runs = Enumerable.Range(0, FreshProcesses).Select(_ => Work("firing")).OrderBy(r => r[2] / r[3]).ToArray();
+        double[] firing = runs[FreshProcesses / 2];
+        report.Add($"fresh process, firing duel: first {SettleFrames} frames p50 / p95 (the median process of {FreshProcesses})",
+            $"{firing[0]:F3} / {firing[1]:F3} ms");
         double ratio = firing[2] / firing[3];
-        report.Check($"fresh process, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 once steady",
-            ratio, $"{firing[2]:F3} / {firing[3]:F3} ms = {ratio:F2}x", Goal.AtMost(SteadyTolerance, "x"));
+        string each = string.Join(", ", runs.Select(r => $"{r[2] / r[3]:F2}x"));
+        report.Check($"fresh process, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 once steady (median of {FreshProcesses} processes)",
+            ratio, $"{firing[2]:F3} / {firing[3]:F3} ms = {ratio:F2}x (each: {each})", Goal.AtMost(SteadyTolerance, "x"));
         double[] natural = Work("natural");
         report.Check($"fresh process, natural duel: simulated s per wall s over its first {NaturalFrames} fighting frames",
             natural[0], $"{natural[0]:F1}x ({natural[1]:F0} fights)", Goal.AtLeast(12, "x"));
