@@ -4,9 +4,10 @@ using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// One weapon of the shop grid: its icon, its price until bought, the lock while locked, and a pulse
-/// while it is the selected box. One box is selected at a time across the whole game.
+/// while it is the selected box. One box is selected at a time across the whole game. A press selects it, from
+/// the pointer or from keyboard and pad focus alike.
 /// </summary>
-public sealed class ShopItemBox : Component, IPointerHandler
+public sealed class ShopItemBox : Component, IPointerHandler, IFocusable
 {
     private const float PulseSize = 0.06f;
     private const float PulseSpeed = 5f;
@@ -41,6 +42,12 @@ public sealed class ShopItemBox : Component, IPointerHandler
     public bool IsLocked => _isLocked;
 
     public void OnPointerDown(PointerEvent eventData) => OnSelected();
+
+    bool IFocusable.TakesFocus => true;
+
+    UIGraphic? IFocusable.TargetGraphic => _box ?? GetComponent<UIImage>();
+
+    void IFocusable.PressFromFocus() => OnSelected();
 
     public void OnSelected()
     {

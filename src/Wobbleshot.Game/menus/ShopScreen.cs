@@ -53,6 +53,12 @@ public sealed class ShopScreen : Component
         data.playable = true;
         box.Buy();
         StartSequence(BuyEffect(box));
+        UIFocus focus = UIEventSystem.For(Runtime).Focus;
+        if (_buyButton is not null && focus.Focused == _buyButton)
+        {
+            // The button goes away: the ring goes down to the card just bought, not to wherever is biggest.
+            focus.MoveTo(box);
+        }
         _buyButton?.SceneObject.SetActive(false);
         UICoinPanel.Instance?.UpdateCoin();
         GameProgress.SaveGameProgress();

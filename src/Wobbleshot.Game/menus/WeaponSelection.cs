@@ -188,8 +188,31 @@ public sealed class WeaponSelection : Component
 
     private void UpdateArrow()
     {
+        UIFocus focus = UIEventSystem.For(Runtime).Focus;
+        bool prevFocused = IsFocused(focus, _arrowPrev);
+        bool nextFocused = IsFocused(focus, _arrowNext);
         _arrowPrev?.SetActive(_select > 0);
         _arrowNext?.SetActive(_select < _wpCount - 1);
+        // Stepping to the end takes away the arrow under the ring: it crosses to the other arrow, so a
+        // keyboard player stepping on does not land on START and begin the level by one press too many.
+        if (nextFocused && _arrowNext?.ActiveSelf == false)
+        {
+            MoveFocus(focus, _arrowPrev);
+        }
+        else if (prevFocused && _arrowPrev?.ActiveSelf == false)
+        {
+            MoveFocus(focus, _arrowNext);
+        }
+    }
+
+    private static bool IsFocused(UIFocus focus, SceneObject? arrow) => arrow is not null && focus.Focused?.SceneObject == arrow;
+
+    private static void MoveFocus(UIFocus focus, SceneObject? arrow)
+    {
+        if (arrow is { ActiveSelf: true } && arrow.GetComponent<UIButton>() is { } button)
+        {
+            focus.MoveTo(button);
+        }
     }
 
     private void OnDrag()

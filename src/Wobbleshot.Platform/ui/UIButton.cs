@@ -8,7 +8,7 @@ namespace Wobbleshot.Platform.UI;
 /// shrinks a little and darkens its target graphic (the image on its object unless set); under the
 /// pointer it brightens; when not interactable it dims and ignores the pointer.
 /// </summary>
-public sealed class UIButton : Component, IPointerHandler
+public sealed class UIButton : Component, IPointerHandler, IFocusable
 {
     private const float PressSpeed = 14f;
 
@@ -41,6 +41,10 @@ public sealed class UIButton : Component, IPointerHandler
 
     /// <summary>Whether keyboard and pad focus stops here (a banner advertisement's strip is for the pointer only).</summary>
     public bool Focusable { get => _focusable; set => _focusable = value; }
+
+    bool IFocusable.TakesFocus => _interactable && _focusable;
+
+    void IFocusable.PressFromFocus() => Click();
 
     /// <summary>The scale the button shrinks to while held.</summary>
     public float PressScale { get => _pressScale; set => _pressScale = value; }

@@ -7,10 +7,11 @@ using Wobbleshot.Platform.Render;
 namespace Wobbleshot.Platform.UI;
 
 /// <summary>
-/// Keyboard and gamepad focus over the buttons on screen. Arrows, W/S, the D-pad and the stick step to the
-/// nearest button that way, Tab to the next in screen order; Enter, Space or A press the focused one. A
-/// modal veil, or a screen-filling graphic that takes the pointer without handling it (a pop-up's backdrop), hides
-/// every button under it, so focus stays inside the pop-up; so does a modal pop-up's own scope. The ring shows only while the keys or the pad
+/// Keyboard and gamepad focus over the buttons (and other <see cref="IFocusable"/> handlers, such as cards) on
+/// screen. Arrows, W/S, the D-pad and the stick step to the nearest one that way, Tab to the next in screen
+/// order; Enter, Space or A press the focused one. A modal veil, or a screen-filling graphic that takes the
+/// pointer without handling it (a pop-up's backdrop), hides every one under it, so focus stays inside the
+/// pop-up; so does a modal pop-up's own scope. The ring shows only while the keys or the pad
 /// were used last, so mouse players never see it.
 /// </summary>
 public sealed class UIFocus
@@ -33,7 +34,7 @@ public sealed class UIFocus
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
 
     private readonly Runtime _runtime;
-    private readonly List<(UIButton Button, UIRectangle Bounds)> _candidates = new();
+    private readonly List<(Component Target, UIRectangle Bounds)> _candidates = new();
     private int _aimClaimFrame = -10;
     private int _settledFrame;
     private bool _landedByItself;
@@ -43,8 +44,8 @@ public sealed class UIFocus
         _runtime = runtime;
     }
 
-    /// <summary>The button Enter, Space or A would press, if any.</summary>
-    public UIButton? Focused { get; private set; }
+    /// <summary>The button or card Enter, Space or A would press, if any.</summary>
+    public Component? Focused { get; private set; }
 
     /// <summary>Whether the focus ring is on screen (the keys or the pad were used last).</summary>
     public bool IsShown => Focused is not null && _runtime.Input.LastDevice != InputDevice.Pointer;
@@ -57,6 +58,17 @@ public sealed class UIFocus
     /// Tab, Left and Right and presses only with Enter. A pop-up takes the keys back.
     /// </summary>
     public void ClaimAimKeys() => _aimClaimFrame = _runtime.Time.FrameCount;
+
+    /// <summary>
+    /// Moves focus to <paramref name="target"/>, for a screen that takes away the focused button and knows where
+    /// the player's eye went (a bought item's card, once its buy button goes). It holds while the target is on screen.
+    /// </summary>
+    public void MoveTo<T>(T target) where T : Component, IFocusable
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Focused = target;
+        _landedByItself = false;
+    }
 
     /// <summary>Whether aiming holds the keys now (claimed and no pop-up open).</summary>
     public bool AimHasKeys => _runtime.Time.FrameCount - _aimClaimFrame <= 1 && !IsModalOpen;
@@ -85,7 +97,7 @@ public sealed class UIFocus
         if (Focused is null && !aim && input.LastDevice != InputDevice.Pointer && move == NavigationMove.None && _candidates.Count > 0)
         {
             // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
-            Focused = DefaultButton();
+            Focused = DefaultTarget();
             _landedByItself = true;
             _settledFrame = _runtime.Time.FrameCount + SettleFrames;
             return;
@@ -97,17 +109,17 @@ public sealed class UIFocus
         if (move != NavigationMove.None)
         {
             _landedByItself = false;
-            Focused = Focused is null ? DefaultButton() : Step(Focused, move);
+            Focused = Focused is null ? DefaultTarget() : Step(Focused, move);
         }
         else if (confirm)
         {
             if (Focused is null)
             {
-                Focused = DefaultButton();
+                Focused = DefaultTarget();
             }
             else
             {
-                Focused.Click();
+                ((IFocusable)Focused).PressFromFocus();
             }
         }
     }
@@ -132,7 +144,7 @@ public sealed class UIFocus
         float y0 = b.Y - RingGap - RingWidth;
         float w = b.Width + 2f * (RingGap + RingWidth);
         float h = b.Height + 2f * (RingGap + RingWidth);
-        UIGraphic graphic = Focused.TargetGraphic ?? list[0].Graphic;
+        UIGraphic graphic = ((IFocusable)Focused).TargetGraphic ?? list[0].Graphic;
         AddBar(list, graphic, new UIRectangle(x0, y0, w, RingWidth), color);
         AddBar(list, graphic, new UIRectangle(x0, y0 + h - RingWidth, w, RingWidth), color);
         AddBar(list, graphic, new UIRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), color);
@@ -165,9 +177,9 @@ public sealed class UIFocus
                 continue;
             }
             Component? handler = item.Interactable ? handlerOf(item) : null;
-            if (handler is UIButton { Interactable: true, Focusable: true } button && (modalScope is null || IsUnder(button.Node, modalScope)))
+            if (handler is IFocusable { TakesFocus: true } && (modalScope is null || IsUnder(handler.Node, modalScope)))
             {
-                Offer(button, item);
+                Offer(handler, item);
             }
             else if (handler is UIModal || (handler is null && item.Bounds.Width * item.Bounds.Height >= BackdropShareOfScreen * screenArea))
             {
@@ -190,25 +202,25 @@ public sealed class UIFocus
         return false;
     }
 
-    private void Offer(UIButton button, in UIDrawItem item)
+    private void Offer(Component target, in UIDrawItem item)
     {
-        int at = IndexOf(button);
+        int at = IndexOf(target);
         if (at < 0)
         {
-            _candidates.Add((button, item.Bounds));
+            _candidates.Add((target, item.Bounds));
         }
-        else if (item.Graphic.SceneObject == button.SceneObject)
+        else if (item.Graphic.SceneObject == target.SceneObject)
         {
-            // The button's own graphic gives its outline; its label and icon lie inside it.
-            _candidates[at] = (button, item.Bounds);
+            // The target's own graphic gives its outline; its label and icon lie inside it.
+            _candidates[at] = (target, item.Bounds);
         }
     }
 
-    private int IndexOf(UIButton button)
+    private int IndexOf(Component target)
     {
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i].Button == button)
+            if (_candidates[i].Target == target)
             {
                 return i;
             }
@@ -217,28 +229,28 @@ public sealed class UIFocus
     }
 
     /// <summary>The button marked to take focus first, else the biggest: the one a screen is built around (play, start, continue).</summary>
-    private UIButton? DefaultButton()
+    private Component? DefaultTarget()
     {
-        UIButton? best = null;
+        Component? best = null;
         float bestArea = -1f;
-        foreach ((UIButton button, UIRectangle bounds) in _candidates)
+        foreach ((Component target, UIRectangle bounds) in _candidates)
         {
-            float area = button.FocusFirst ? float.MaxValue : bounds.Width * bounds.Height;
+            float area = ((IFocusable)target).FocusFirst ? float.MaxValue : bounds.Width * bounds.Height;
             if (area > bestArea)
             {
-                best = button;
+                best = target;
                 bestArea = area;
             }
         }
         return best;
     }
 
-    private UIButton Step(UIButton from, NavigationMove move)
+    private Component Step(Component from, NavigationMove move)
     {
         int at = IndexOf(from);
         if (move == NavigationMove.Next)
         {
-            return _candidates[(at + 1) % _candidates.Count].Button;
+            return _candidates[(at + 1) % _candidates.Count].Target;
         }
         // Draw space has y down, so Up is towards smaller y.
         Vector2 direction = move switch
@@ -249,13 +261,13 @@ public sealed class UIFocus
             _ => new Vector2(1f, 0f),
         };
         Vector2 origin = _candidates[at].Bounds.Center;
-        UIButton best = from;
+        Component best = from;
         float bestScore = float.MaxValue;
-        foreach ((UIButton button, UIRectangle bounds) in _candidates)
+        foreach ((Component target, UIRectangle bounds) in _candidates)
         {
             Vector2 offset = bounds.Center - origin;
             float along = Vector2.Dot(offset, direction);
-            if (button == from || along <= 1f)
+            if (target == from || along <= 1f)
             {
                 continue;
             }
@@ -263,24 +275,25 @@ public sealed class UIFocus
             float score = along + SidewaysPenalty * sideways;
             if (score < bestScore)
             {
-                best = button;
+                best = target;
                 bestScore = score;
             }
         }
         return best;
     }
 
-    private static UIRectangle? BoundsIn(UIDrawList list, UIButton button)
+    private static UIRectangle? BoundsIn(UIDrawList list, Component target)
     {
+        UIGraphic? outline = ((IFocusable)target).TargetGraphic;
         UIRectangle? found = null;
         foreach (ref readonly UIDrawItem item in list.Items)
         {
-            if (item.Graphic?.SceneObject != button.SceneObject)
+            if (item.Graphic?.SceneObject != target.SceneObject)
             {
                 continue;
             }
             found ??= item.Bounds;
-            if (item.Graphic == button.TargetGraphic)
+            if (item.Graphic == outline)
             {
                 return item.Bounds;
             }

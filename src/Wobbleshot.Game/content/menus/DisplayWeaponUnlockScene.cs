@@ -8,9 +8,11 @@ using Wobbleshot.Platform.UI;
 /// </summary>
 public static class DisplayWeaponUnlockScene
 {
-    /// <summary>Long enough to read the name and reach for the shop; a player who does nothing is taken on after it.</summary>
     /// <summary>Long enough to read the new weapon's name and reach TO THE SHOP before the display moves on by itself.</summary>
     public const float DisplayTime = 8f;
+
+    /// <summary>The shop button's words at the button's own size ran into its coin and out at its right edge.</summary>
+    private const float ShopLabelSize = 34f;
 
     private static readonly Vector3 StandTop = new(0f, -0.55f, 0.3f);
 
@@ -47,6 +49,10 @@ public static class DisplayWeaponUnlockScene
         UIButton shop = UIFactory.Button(canvas, "ShopButton", "TO THE SHOP", UITheme.Success, Picture.Coin, new Vector2(330f, 100f));
         UIFactory.Rect(shop).Place(Anchors.Bottom, new Vector2(-135f, above), new Vector2(330f, 100f));
         MenuKit.Tint(shop, "Icon", UITheme.Gold);
+        if (shop.Node.Find("Label")?.SceneObject.GetComponent<UIText>() is { } words)
+        {
+            words.FontSize = ShopLabelSize;
+        }
         shop.OnClick.AddListener(() => GameManager.Instance?.GotoShop());
         UIButton next = UIFactory.Button(canvas, "ContinueButton", "CONTINUE", UITheme.Secondary, null, new Vector2(230f, 100f));
         UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(185f, above), new Vector2(230f, 100f));

@@ -20,8 +20,9 @@ internal static class ChallengeTab
         UIButton secret = UIFactory.Button(levels, "ShowAll", "", Color.White.WithAlpha(0f), null, new Vector2(120f, 60f));
         UIFactory.Rect(secret).Place(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(120f, 60f));
         secret.AddPersistentClick(secret.SceneObject.AddComponent<ShowAllSkillShot>(), nameof(ShowAllSkillShot.OnButtonClick));
-        // A secret: nothing of the button may show.
+        // A secret: nothing of the button may show, not even the focus ring.
         secret.Node.Find("Shine")?.SceneObject.SetActive(false);
+        secret.Focusable = false;
 
         UIRect stars = Page(pages, "PageStars");
         UIImage card = UIFactory.Card(stars, "Rules", new Vector2(540f, 460f), "THREE STARS");
