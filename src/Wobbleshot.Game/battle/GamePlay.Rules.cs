@@ -84,6 +84,10 @@ public sealed partial class GamePlay
         GameProgress.playerHPRemain = _p1!.hpRemain;
         if (GameProgress.isP1Win)
         {
+            if (_rainbowEffect?.GetComponent<RainbowEffect>() is { } rainbow)
+            {
+                rainbow.KeepBehind = _p1.aimPoint;
+            }
             _rainbowEffect?.SetActive(true);
         }
         yield return Wait.ForSeconds(1.5f);

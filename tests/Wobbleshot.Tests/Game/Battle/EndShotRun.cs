@@ -50,7 +50,7 @@ internal static class EndShotRun
     }
 
     /// <summary>Sends the whole fighter, jelly and root together, flying with <paramref name="velocity"/>.</summary>
-    private static void Throw(Player fighter, Vector3 velocity)
+    public static void Throw(Player fighter, Vector3 velocity)
     {
         SoftBodyActor body = fighter.character!.SceneObject.GetComponent<SoftBodyActor>()!;
         SoftBodySolver solver = body.Solver!;

@@ -68,6 +68,30 @@ public sealed class EndShotTests
         });
     }
 
+    public static TheoryData<int, float> StagesAndShoves => new() { { 0, 0f }, { 0, 2.5f }, { 1, 0f }, { 1, 2.5f }, { 2, 0f }, { 2, 2.5f } };
+
+    [Theory]
+    [MemberData(nameof(StagesAndShoves))]
+    public void The_win_rainbow_stays_behind_the_winner_from_the_kill_to_the_coin_screen(int stage, float shove)
+    {
+        using HeadlessRunner run = EndShotRun.StartOn(stage, seed: 3 + stage);
+        Player winner = DuelRun.Play.Player1!;
+        Player loser = DuelRun.Play.Player2!;
+        // Shoved back by hits before the last one, the loser widens the pair and the battle view backs off.
+        EndShotRun.Throw(loser, new Vector3(MathF.Sign(loser.body.Node.Position.X) * shove, 1f, 0f));
+        DuelRun.StepGameSeconds(run, 1.2);
+        EndShotRun.Kill(run, loser, KillKind.Hit);
+        RainbowEffect rainbow = run.Runtime.Scenes.FindFirst<RainbowEffect>()!;
+
+        DuelRun.StepGameSeconds(run, 2.9, () =>
+        {
+            MainCamera camera = MainCamera.Main!;
+            float arc = camera.WorldToViewportPoint(rainbow.Node.Position).Z;
+            float body = camera.WorldToViewportPoint(winner.aimPoint.Position).Z;
+            Assert.True(arc > body + 1f, $"the rainbow at depth {arc} stands before the winner at {body}");
+        });
+    }
+
     [Theory]
     [InlineData(KillKind.Hit, true)]
     [InlineData(KillKind.Fall, false)]
