@@ -17,6 +17,8 @@ public sealed class WeaponSelection : Component
     public UIText? _nameText;
     public SceneObject? _arrowNext;
     public SceneObject? _arrowPrev;
+    /// <summary>"swipe or tap the arrows": shown only while there is another weapon to swipe to.</summary>
+    public SceneObject? _swipeHint;
     public bool _isDrag;
     public int _select;
     public int _lastSelected;
@@ -193,6 +195,7 @@ public sealed class WeaponSelection : Component
         bool nextFocused = IsFocused(focus, _arrowNext);
         _arrowPrev?.SetActive(_select > 0);
         _arrowNext?.SetActive(_select < _wpCount - 1);
+        _swipeHint?.SetActive(_wpCount > 1);
         // Stepping to the end takes away the arrow under the ring: it crosses to the other arrow, so a
         // keyboard player stepping on does not land on START and begin the level by one press too many.
         if (nextFocused && _arrowNext?.ActiveSelf == false)

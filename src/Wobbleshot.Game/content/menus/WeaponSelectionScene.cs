@@ -57,6 +57,7 @@ public static class WeaponSelectionScene
         UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(620f, 70f));
         UIText hint = UIFactory.Label(canvas, "Hint", "swipe or tap the arrows", UITheme.SmallSize, UITheme.Text.WithAlpha(0.85f));
         UIFactory.Rect(hint).Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(600f, 40f));
+        selection._swipeHint = hint.SceneObject;
 
         UIImage plate = UIFactory.Panel(canvas, "NamePlate", UITheme.Panel, UITheme.CornerRadius);
         UIFactory.Rect(plate).Place(Anchors.Bottom, new Vector2(0f, 300f), new Vector2(460f, 96f));

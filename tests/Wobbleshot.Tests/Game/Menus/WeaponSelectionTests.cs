@@ -86,6 +86,7 @@ public sealed class WeaponSelectionTests
         {
             Assert.False(selection._arrowPrev!.ActiveSelf);
             Assert.True(selection._arrowNext!.ActiveSelf);
+            Assert.True(selection._swipeHint!.ActiveSelf);
             selection.OnNext();
             selection.OnNext();
             Assert.Equal(1, selection.Selected);
@@ -100,7 +101,7 @@ public sealed class WeaponSelectionTests
     }
 
     [Fact]
-    public void With_only_the_starter_bought_both_arrows_are_hidden()
+    public void With_only_the_starter_bought_both_arrows_and_the_swipe_hint_are_hidden()
     {
         (HeadlessRunner run, WeaponSelection selection) = Open(lastBought: 0);
         using (run)
@@ -108,6 +109,7 @@ public sealed class WeaponSelectionTests
             Assert.Equal(1, selection._wpCount);
             Assert.False(selection._arrowPrev!.ActiveSelf);
             Assert.False(selection._arrowNext!.ActiveSelf);
+            Assert.False(selection._swipeHint!.ActiveSelf);
         }
     }
 
