@@ -17,7 +17,8 @@ public sealed class SkillShotAutoplay : AutoplayScript
     private const float HighestDrag = 0.78f;
     private const float HoopDrop = 0.45f;
 
-    private const int LookAtRewardFrames = 50;
+    // Long enough for the result's stars to have all popped in before the look ends.
+    private const int LookAtRewardFrames = 90;
 
     private int _arrivedAt = -1;
     private int _rewardSeenAt = -1;

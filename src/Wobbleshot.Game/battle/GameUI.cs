@@ -96,21 +96,23 @@ public sealed class GameUI : Component
         _resultTextImage.SceneObject.SetActive(true);
     }
 
-    public void ShowGetCoinScreen(int amount, bool bonus, Action<int> onGetBonus, Action<int> onGetCoin)
+    /// <summary>Opens a copy of the coin screen and returns it, so a caller can fill in what its own screen adds.</summary>
+    public GetCoinScreen? ShowGetCoinScreen(int amount, bool bonus, Action<int> onGetBonus, Action<int> onGetCoin)
     {
         if (pf_getCoinScreen is null)
         {
-            return;
+            return null;
         }
         GetCoinScreen? screen = Copy(pf_getCoinScreen).GetComponent<GetCoinScreen>();
         if (screen is null)
         {
-            return;
+            return null;
         }
         screen.onGetBonus = onGetBonus;
         screen.onGetCoin = onGetCoin;
         screen.SetBaseCoin(amount);
         screen.Show(bonus);
+        return screen;
     }
 
     public void ShowRetry() => _retryScreen?.Show();

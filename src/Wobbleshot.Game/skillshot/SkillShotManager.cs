@@ -23,6 +23,8 @@ public sealed class SkillShotManager : Component
 
     private bool _succeeded;
     private bool _paid;
+    private int _finalScore;
+    private int _previousBest;
 
     public static int playLevel = 1;
 
@@ -53,7 +55,9 @@ public sealed class SkillShotManager : Component
 
     public void Finish(int score)
     {
-        if (GetScore(playLevel) < score)
+        _finalScore = score;
+        _previousBest = GetScore(playLevel);
+        if (_previousBest < score)
         {
             Prefs.SetInt(ScoreKey(playLevel), score);
         }
@@ -75,7 +79,8 @@ public sealed class SkillShotManager : Component
         CallLater(CoinScreenDelay, () =>
         {
             bool bonus = (GameManager.Instance?._freeOffer ?? false) || Adz.Instance is not null;
-            GameUI.Instance?.ShowGetCoinScreen(SuccessCoins, bonus, OnGetBonusCoin, OnGetCoin);
+            GetCoinScreen? screen = GameUI.Instance?.ShowGetCoinScreen(SuccessCoins, bonus, OnGetBonusCoin, OnGetCoin);
+            screen?.GetComponent<ChallengeResult>()?.Show(_finalScore, _previousBest);
         });
     }
 

@@ -1,9 +1,15 @@
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
-/// <summary>The challenge's reward card: take the 250 coins, or stop the bonus wheel for a multiple of them.</summary>
+/// <summary>
+/// The challenge's reward card: what the challenge earned (its stars and score) under the heading, then take the
+/// 250 coins, or stop the bonus wheel for a multiple of them.
+/// </summary>
 internal static class SkillShotScreens
 {
+    private static readonly Vector2 CardSize = new(580f, 860f);
+    private const float StarSize = 66f;
+    private const float StarPitch = 76f;
     public static SceneObject CoinScreen(Runtime runtime) => runtime.Templates.Get("pf_skillshot_getCoinScreen", static r =>
     {
         SceneObject root = r.CreateTemplate("GetCoinScreen");
@@ -14,20 +20,23 @@ internal static class SkillShotScreens
         Canvas canvas = root.RequireComponent<Canvas>();
         UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
         UIImage card = UIFactory.Panel(canvas, "UIGetCoin", UITheme.Panel, 40f, blocksPointer: true);
-        UIFactory.Rect(card).Place(Anchors.Center, Vector2.Zero, new Vector2(580f, 780f));
+        // Its bottom stays clear of the banner strip along the screen's bottom edge.
+        UIFactory.Rect(card).Place(Anchors.Center, new Vector2(0f, 8f), CardSize);
         screen._UIGetCoin = UIFactory.Rect(card);
         UIText title = UIFactory.Label(card, "Title", "CHALLENGE CLEARED!", 50f, UITheme.Gold);
-        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -36f), new Vector2(540f, 80f));
+        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -24f), new Vector2(540f, 80f));
+        Result(root, card);
 
         screen._bonusWheel = CoinWheelLayout.Build(card);
+        UIFactory.Rect(screen._bonusWheel).AnchoredPosition = new Vector2(0f, 102f);
         UIText bonusAmount = UIFactory.Label(card, "BonusCoins", "", 66f, UITheme.Gold);
-        UIFactory.Rect(bonusAmount).Place(Anchors.Center, new Vector2(30f, -30f), new Vector2(260f, 84f));
+        UIFactory.Rect(bonusAmount).Place(Anchors.Center, new Vector2(30f, -80f), new Vector2(260f, 84f));
         UIImage bonusCoin = UIFactory.Image(bonusAmount, "Coin", Picture.Coin, new Vector2(60f, 60f), UITheme.Gold);
         UIFactory.Rect(bonusCoin).Place(Anchors.Left, new Vector2(-40f, 0f), new Vector2(60f, 60f));
         screen._bonusCoinsText = bonusAmount;
 
         UIButton bonus = UIFactory.Button(card, "ButtonBonusCoin", "TAKE BONUS", UITheme.Purple, Picture.Star, new Vector2(420f, 110f));
-        UIFactory.Rect(bonus).Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(420f, 110f));
+        UIFactory.Rect(bonus).Place(Anchors.Center, new Vector2(0f, -205f), new Vector2(420f, 110f));
         screen._buttonBonusCoin = bonus;
         AdBadges.Offer(bonus, AdBadges.Badge(bonus, new Vector2(-8f, 8f)), freeWithOffer: true);
         UIButton take = UIFactory.Button(card, "ButtonGetCoin", "250", UITheme.Success, Picture.Coin, new Vector2(300f, 90f));
@@ -43,4 +52,28 @@ internal static class SkillShotScreens
         root.SetActive(false);
         return root;
     });
+
+    /// <summary>The row under the heading: three stars on the left, the score with its caption on the right.</summary>
+    private static void Result(SceneObject root, UIImage card)
+    {
+        ChallengeResult result = root.AddComponent<ChallengeResult>();
+        UIRect row = UIFactory.Element(card, "Result");
+        row.Place(Anchors.Top, new Vector2(0f, -110f), new Vector2(540f, 100f));
+        UIRect stars = UIFactory.Element(row, "Stars");
+        stars.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(StarPitch * 2f + StarSize, 100f));
+        for (int i = 0; i < ChallengeBox.StarCount; i++)
+        {
+            UIImage star = UIFactory.Image(stars, "Star" + i, Picture.Star, new Vector2(StarSize, StarSize), UITheme.Track);
+            // The middle star sits a little higher, as on the challenge list.
+            UIFactory.Rect(star).Place(Anchors.Center, new Vector2((i - 1) * StarPitch, i == 1 ? 10f : -4f), new Vector2(StarSize, StarSize));
+        }
+        result._stars = stars.SceneObject;
+
+        UIText caption = UIFactory.Label(row, "Caption", "SCORE", UITheme.SmallSize - 2f, UITheme.Locked);
+        UIFactory.Rect(caption).Place(Anchors.TopRight, new Vector2(-10f, -2f), new Vector2(290f, 34f));
+        result._caption = caption;
+        UIText score = UIFactory.Label(row, "Score", "0", 58f, UITheme.Text);
+        UIFactory.Rect(score).Place(Anchors.BottomRight, new Vector2(-10f, 0f), new Vector2(290f, 64f));
+        result._scoreText = score;
+    }
 }

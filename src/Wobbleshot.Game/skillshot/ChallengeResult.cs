@@ -1,0 +1,86 @@
+using System.Globalization;
+using Wobbleshot.Platform.Render;
+using Wobbleshot.Platform.UI;
+
+/// <summary>
+/// What a cleared challenge earned, on its reward card: the score, a star for every 100 points as the challenge
+/// list counts them, and whether the score beat the best kept for the challenge. The earned stars pop in one by one.
+/// </summary>
+public sealed class ChallengeResult : Component
+{
+    public const string NewBestCaption = "NEW BEST!";
+    private const float PopDelay = 0.25f;
+    private const float PopGap = 0.1f;
+    private const float PopSeconds = 0.22f;
+    private const float PopOvershoot = 1.35f;
+
+    public UIText? _scoreText;
+    public UIText? _caption;
+
+    /// <summary>Its first three children are the star images.</summary>
+    public SceneObject? _stars;
+
+    public Color _earnedColor = UITheme.Gold;
+    public Color _missedColor = UITheme.Track;
+    public Color _newBestColor = UITheme.Gold;
+    public Color _captionColor = UITheme.Locked;
+
+    /// <summary>The stars lit by the last <see cref="Show"/>.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>Shows <paramref name="score"/> against the best score the challenge had before it.</summary>
+    public void Show(int score, int previousBest)
+    {
+        Stars = ChallengeBox.StarsFor(score);
+        if (_scoreText is not null)
+        {
+            _scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_caption is not null)
+        {
+            bool newBest = score > previousBest;
+            _caption.Text = newBest ? NewBestCaption : "SCORE  (BEST " + previousBest.ToString(CultureInfo.InvariantCulture) + ")";
+            _caption.Color = newBest ? _newBestColor : _captionColor;
+        }
+        for (int i = 0; i < ChallengeBox.StarCount; i++)
+        {
+            if (Star(i) is { } star)
+            {
+                star.Color = i < Stars ? _earnedColor : _missedColor;
+            }
+        }
+        StartSequence(PopStars());
+    }
+
+    private UIImage? Star(int i) =>
+        _stars is not null && i < _stars.Node.ChildCount ? _stars.Node.GetChild(i).SceneObject.GetComponent<UIImage>() : null;
+
+    private IEnumerator<Wait> PopStars()
+    {
+        for (int i = 0; i < Stars; i++)
+        {
+            if (Star(i) is { } hidden)
+            {
+                hidden.Node.LocalScale = Vector3.Zero;
+            }
+        }
+        yield return Wait.ForSeconds(PopDelay);
+        for (int i = 0; i < Stars; i++)
+        {
+            if (Star(i)?.Node is not { } star)
+            {
+                continue;
+            }
+            for (float t = 0f; t < PopSeconds; t += Time.DeltaTime)
+            {
+                // Up past full size and back down, in one arc.
+                float k = t / PopSeconds;
+                float s = k < 0.6f ? PopOvershoot * (k / 0.6f) : PopOvershoot + (1f - PopOvershoot) * ((k - 0.6f) / 0.4f);
+                star.LocalScale = new Vector3(s, s, 1f);
+                yield return Wait.Frame;
+            }
+            star.LocalScale = Vector3.One;
+            yield return Wait.ForSeconds(PopGap);
+        }
+    }
+}
