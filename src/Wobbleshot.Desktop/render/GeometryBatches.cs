@@ -14,33 +14,24 @@ internal sealed class GeometryBatches
 
     private readonly Dictionary<BatchKey, Slot> _slots = new();
     private readonly List<Slot> _used = new();
+    private readonly BatchPool _pool = new();
 
     // A look that changes every frame (a scrolling texture, a fading glow) is a new key every frame: the
-    // slot of a key that went unused is handed to the next new key, meshes and all, instead of piling up.
-    private readonly Stack<Slot> _free = new();
+    // slot of a key that went unused is handed to the next new key instead of piling up.
+    private readonly Stack<Slot> _freeSlots = new();
+
+    /// <summary>Merged meshes made so far: once every look has been seen at its busiest, this stops growing.</summary>
+    public int MeshesMade => _pool.Made;
 
     public void Add(Mesh mesh, in Matrix4x4 world, BatchKey key, Color color, float distanceSquared)
     {
-        if (!_slots.TryGetValue(key, out Slot? slot))
+        Slot slot = SlotOf(key);
+        MeshBatch batch = slot.Batches.Count > 0 ? slot.Batches[^1] : StartBatch(slot, mesh);
+        if (!batch.Fits(mesh.VertexCount, mesh.IndexCount))
         {
-            slot = _free.Count > 0 ? _free.Pop() : new Slot();
-            slot.Key = key;
-            _slots[key] = slot;
+            batch = batch.Vertices + mesh.VertexCount <= Mesh.MaxVertices ? MoveToBigger(slot, mesh) : StartBatch(slot, mesh);
         }
-        if (slot.Used == 0)
-        {
-            _used.Add(slot);
-            slot.Used = 1;
-        }
-        if (!slot.Batches[slot.Used - 1].Fits(mesh))
-        {
-            if (slot.Used == slot.Batches.Count)
-            {
-                slot.Batches.Add(new MeshBatch());
-            }
-            slot.Used++;
-        }
-        slot.Batches[slot.Used - 1].Add(mesh, world, color, distanceSquared);
+        batch.Add(mesh, world, color, distanceSquared);
     }
 
     /// <summary>Closes this frame's batches and hands each out as one draw: opaque ones nearest first, blended ones by their farthest part.</summary>
@@ -48,36 +39,88 @@ internal sealed class GeometryBatches
     {
         foreach (Slot slot in _used)
         {
-            for (int i = 0; i < slot.Used; i++)
+            int vertices = 0, indices = 0;
+            foreach (MeshBatch batch in slot.Batches)
             {
-                MeshBatch batch = slot.Batches[i];
                 batch.Finish();
                 var call = new DrawCall(batch.Mesh, Matrix4x4.Identity, slot.Key, Color.White, 0f);
                 (call.IsTransparent ? blended : opaque).Add(call with { DistanceSquared = call.IsTransparent ? batch.Farthest : batch.Nearest });
-                batch.Reset();
+                vertices += batch.Vertices;
+                indices += batch.Indices;
             }
+            // Back to the pool at once: this frame's draws go out before anything is added to a batch again.
+            foreach (MeshBatch batch in slot.Batches)
+            {
+                _pool.Return(batch);
+            }
+            slot.Batches.Clear();
+            slot.LastVertices = vertices;
+            slot.LastIndices = indices;
         }
         foreach ((BatchKey key, Slot slot) in _slots)
         {
-            if (slot.Used == 0)
+            if (!slot.InUse)
             {
                 _slots.Remove(key);
-                _free.Push(slot);
+                _freeSlots.Push(slot);
             }
-        }
-        foreach (Slot slot in _used)
-        {
-            slot.Used = 0;
+            slot.InUse = false;
         }
         _used.Clear();
+    }
+
+    private Slot SlotOf(BatchKey key)
+    {
+        if (!_slots.TryGetValue(key, out Slot? slot))
+        {
+            slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : new Slot();
+            slot.Key = key;
+            slot.LastVertices = 0;
+            slot.LastIndices = 0;
+            _slots[key] = slot;
+        }
+        if (!slot.InUse)
+        {
+            slot.InUse = true;
+            _used.Add(slot);
+        }
+        return slot;
+    }
+
+    /// <summary>A new batch for the key: as big as the key filled last frame, so a steady look settles into one batch at once.</summary>
+    private MeshBatch StartBatch(Slot slot, Mesh first)
+    {
+        int vertices = Math.Min(Mesh.MaxVertices, Math.Max(first.VertexCount, slot.Batches.Count == 0 ? slot.LastVertices : 0));
+        int indices = Math.Max(first.IndexCount, slot.Batches.Count == 0 ? slot.LastIndices : 0);
+        MeshBatch batch = _pool.Take(vertices, indices);
+        slot.Batches.Add(batch);
+        return batch;
+    }
+
+    /// <summary>Moves the key's last batch into one at least twice its size with room for <paramref name="next"/>; the smaller goes back to the pool.</summary>
+    private MeshBatch MoveToBigger(Slot slot, Mesh next)
+    {
+        MeshBatch full = slot.Batches[^1];
+        int vertices = Math.Min(Mesh.MaxVertices, Math.Max(full.Vertices + next.VertexCount, 2 * full.VertexCapacity));
+        int indices = Math.Max(full.Indices + next.IndexCount, 2 * full.IndexCapacity);
+        MeshBatch bigger = _pool.Take(vertices, indices);
+        bigger.TakeOver(full);
+        _pool.Return(full);
+        slot.Batches[^1] = bigger;
+        return bigger;
     }
 
     private sealed class Slot
     {
         public BatchKey Key { get; set; }
 
-        public List<MeshBatch> Batches { get; } = [new MeshBatch()];
+        /// <summary>This frame's batches, the last one still filling.</summary>
+        public List<MeshBatch> Batches { get; } = new();
 
-        public int Used { get; set; }
+        public bool InUse { get; set; }
+
+        public int LastVertices { get; set; }
+
+        public int LastIndices { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wobbleshot.Platform.Render;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
@@ -19,10 +20,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The uploaded mesh for <paramref name="mesh"/>, current as of its version, drawing its live indices.</summary>
     public RlMesh Get(Mesh mesh, int frame)
     {
-        if (!_entries.TryGetValue(mesh, out Entry? e))
+        // The entry is changed where it lies: a mesh uploaded again after a sweep costs no new managed object.
+        ref Entry e = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out bool known);
+        if (!known)
         {
-            e = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
-            _entries[mesh] = e;
+            e.Gpu = Upload(mesh);
+            e.Version = mesh.Version;
         }
         else if (e.Version != mesh.Version)
         {
@@ -124,7 +127,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlMesh Gpu;
         public int Version;

@@ -4,39 +4,46 @@ using Wobbleshot.Platform.Render;
 namespace Wobbleshot.Desktop.Render;
 
 /// <summary>
-/// One dynamic mesh, rebuilt every frame, holding the geometry of many small draws that share a batch key,
-/// placed in world space and coloured by their own materials: under a software renderer a draw call costs far
-/// more than the few hundred vertices it would carry.
+/// One dynamic mesh of fixed capacity, rebuilt every frame, holding the geometry of many small draws that share
+/// a batch key, placed in world space and coloured by their own materials: under a software renderer a draw call
+/// costs far more than the few hundred vertices it would carry. A batch that runs out of room is not grown in
+/// place: its contents move into a bigger one (see <see cref="BatchPool"/>), so capacity once made is kept.
 /// </summary>
 internal sealed class MeshBatch
 {
-    private const int FirstCapacity = 256;
-
-    private Mesh _mesh;
+    private readonly Mesh _mesh;
     private int _vertices;
     private int _indices;
 
-    public MeshBatch()
+    public MeshBatch(int vertexCapacity, int indexCapacity)
     {
-        _mesh = Allocate(FirstCapacity, FirstCapacity * 3);
+        int indices = indexCapacity - indexCapacity % 3;
+        _mesh = new Mesh("Batch", new Vector3[vertexCapacity], new Vector3[vertexCapacity], new ushort[indices], new Vector2[vertexCapacity],
+            new Color[vertexCapacity]) { IsDynamic = true };
     }
 
     public Mesh Mesh => _mesh;
 
-    public bool IsEmpty => _indices == 0;
+    public int VertexCapacity => _mesh.VertexCount;
+
+    public int IndexCapacity => _mesh.Indices.Length;
+
+    /// <summary>Vertices and indices added this frame.</summary>
+    public int Vertices => _vertices;
+
+    public int Indices => _indices;
 
     /// <summary>Squared distance from the eye of the nearest and the farthest geometry added this frame.</summary>
     public float Nearest { get; private set; } = float.MaxValue;
 
     public float Farthest { get; private set; }
 
-    /// <summary>Whether <paramref name="mesh"/> still fits under 16-bit indices.</summary>
-    public bool Fits(Mesh mesh) => _vertices + mesh.VertexCount <= Mesh.MaxVertices;
+    /// <summary>Whether <paramref name="vertices"/> and <paramref name="indices"/> more still fit.</summary>
+    public bool Fits(int vertices, int indices) => _vertices + vertices <= VertexCapacity && _indices + indices <= IndexCapacity;
 
     /// <summary>Appends the live triangles of <paramref name="mesh"/>, placed by <paramref name="world"/> and tinted by <paramref name="tint"/>.</summary>
     public void Add(Mesh mesh, in Matrix4x4 world, Color tint, float distanceSquared)
     {
-        Grow(_vertices + mesh.VertexCount, _indices + mesh.IndexCount);
         bool placed = !world.IsIdentity;
         Matrix4x4 normalMatrix = Matrix4x4.Identity;
         if (placed && Matrix4x4.Invert(world, out Matrix4x4 inverse))
@@ -75,7 +82,21 @@ internal sealed class MeshBatch
         Farthest = MathF.Max(Farthest, distanceSquared);
     }
 
-    /// <summary>Hands this frame's geometry to the GPU copy and starts the next frame empty.</summary>
+    /// <summary>Takes over everything <paramref name="smaller"/> holds this frame (it must fit), as if it had been added here.</summary>
+    public void TakeOver(MeshBatch smaller)
+    {
+        smaller._mesh.Positions.AsSpan(0, smaller._vertices).CopyTo(_mesh.Positions);
+        smaller._mesh.Normals.AsSpan(0, smaller._vertices).CopyTo(_mesh.Normals);
+        smaller._mesh.Uvs.AsSpan(0, smaller._vertices).CopyTo(_mesh.Uvs);
+        smaller._mesh.Colors.AsSpan(0, smaller._vertices).CopyTo(_mesh.Colors);
+        smaller._mesh.Indices.AsSpan(0, smaller._indices).CopyTo(_mesh.Indices);
+        _vertices = smaller._vertices;
+        _indices = smaller._indices;
+        Nearest = smaller.Nearest;
+        Farthest = smaller.Farthest;
+    }
+
+    /// <summary>Hands this frame's geometry to the GPU copy.</summary>
     public void Finish()
     {
         Array.Clear(_mesh.Indices, _indices, _mesh.Indices.Length - _indices);
@@ -89,22 +110,4 @@ internal sealed class MeshBatch
         Nearest = float.MaxValue;
         Farthest = 0f;
     }
-
-    private void Grow(int vertices, int indices)
-    {
-        if (vertices <= _mesh.VertexCount && indices <= _mesh.Indices.Length)
-        {
-            return;
-        }
-        Mesh grown = Allocate(Math.Min(Mesh.MaxVertices, Math.Max(vertices, _mesh.VertexCount * 2)), Math.Max(indices, _mesh.Indices.Length * 2));
-        _mesh.Positions.AsSpan(0, _vertices).CopyTo(grown.Positions);
-        _mesh.Normals.AsSpan(0, _vertices).CopyTo(grown.Normals);
-        _mesh.Uvs.AsSpan(0, _vertices).CopyTo(grown.Uvs);
-        _mesh.Colors.AsSpan(0, _vertices).CopyTo(grown.Colors);
-        _mesh.Indices.AsSpan(0, _indices).CopyTo(grown.Indices);
-        _mesh = grown;
-    }
-
-    private static Mesh Allocate(int vertices, int indices) =>
-        new("Batch", new Vector3[vertices], new Vector3[vertices], new ushort[indices - indices % 3], new Vector2[vertices], new Color[vertices]) { IsDynamic = true };
 }

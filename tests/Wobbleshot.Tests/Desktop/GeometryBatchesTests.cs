@@ -134,6 +134,76 @@ public sealed class GeometryBatchesTests
         Assert.True(seen.Count <= 2, $"{seen.Count} meshes made for one look over 200 frames");
     }
 
+    [Fact]
+    public void LooksTakingTurnsAtTheirBusiestReuseTheMeshesOfTheFirstRound()
+    {
+        // A duel after a duel: a crowded look, then others while it is gone, then the crowded one again. Each round
+        // must find the room made in the first, whichever look held it last.
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        var blended = new List<DrawCall>();
+        BatchKey crowded = BatchKey.Of(Material.Opaque("Spent shots", Color.White));
+        BatchKey sparse = BatchKey.Of(Material.Additive("Spark", Color.White));
+        BatchKey other = BatchKey.Of(new Material("Dust", Color.White) { Smoothness = 0.9f });
+        int afterFirstRound = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            Frame(batches, opaque, blended, (crowded, 120));
+            Frame(batches, opaque, blended, (sparse, 1), (other, 120));
+            Frame(batches, opaque, blended, (other, 2), (sparse, 120), (crowded, 3));
+            if (round == 0)
+            {
+                afterFirstRound = batches.MeshesMade;
+            }
+        }
+
+        Assert.Equal(afterFirstRound, batches.MeshesMade);
+    }
+
+    [Fact]
+    public void ABatchHandedToAnotherLookCarriesNoneOfItsLastGeometryAndAMoveKeepsWhatWasAdded()
+    {
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        BatchKey first = BatchKey.Of(Material.Opaque("Red", Color.White));
+        BatchKey second = BatchKey.Of(Material.Opaque("Blue", Color.White));
+        for (int i = 0; i < 40; i++)
+        {
+            batches.Add(Bullet, Matrix4x4.CreateTranslation(i, 0f, 0f), first, Color.White, 1f);
+        }
+        batches.Flush(opaque, new List<DrawCall>());
+        Mesh grown = Assert.Single(opaque).Mesh;
+        // Forty bullets do not fit the first batch: the early ones moved with it into a bigger one.
+        for (int i = 0; i < 40; i++)
+        {
+            AssertNear(Bullet.Positions[0] + new Vector3(i, 0f, 0f), grown.Positions[i * Bullet.VertexCount]);
+        }
+        opaque.Clear();
+
+        batches.Add(Bullet, Matrix4x4.Identity, second, Color.White, 1f);
+        batches.Add(Bullet, Matrix4x4.Identity, second, Color.White, 1f);
+        batches.Flush(opaque, new List<DrawCall>());
+
+        Mesh reused = Assert.Single(opaque).Mesh;
+        Assert.Equal(2 * Bullet.IndexCount, reused.IndexCount);
+        Assert.All(reused.Indices.AsSpan(reused.IndexCount).ToArray(), k => Assert.Equal(0, k));
+    }
+
+    private static void Frame(GeometryBatches batches, List<DrawCall> opaque, List<DrawCall> blended, params (BatchKey Look, int Shots)[] draws)
+    {
+        foreach ((BatchKey look, int shots) in draws)
+        {
+            for (int i = 0; i < shots; i++)
+            {
+                batches.Add(Bullet, Matrix4x4.CreateTranslation(i, 0f, 0f), look, Color.White, i);
+            }
+        }
+        batches.Flush(opaque, blended);
+        Assert.Equal(draws.Length, opaque.Count + blended.Count);
+        opaque.Clear();
+        blended.Clear();
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
