@@ -10,17 +10,20 @@ namespace Wobbleshot.Platform.Render;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private Vector3[] _points = new Vector3[8];
+    // The points a line holds before its buffers grow.
+    private const int FirstPoints = 8;
+
+    private Vector3[] _points = new Vector3[FirstPoints];
     private int _count;
 
     [NotCopied]
-    private Ribbon _ribbon = new();
+    private Ribbon _ribbon = new(FirstPoints);
 
     [NotCopied]
-    private Vector3[] _worldPoints = new Vector3[8];
+    private Vector3[] _worldPoints = new Vector3[FirstPoints];
 
     [NotCopied]
-    private float[] _t = new float[8];
+    private float[] _t = new float[FirstPoints];
 
     public bool UseWorldSpace { get; set; } = true;
 

@@ -5,8 +5,9 @@ namespace Wobbleshot.Platform.Render;
 
 public sealed partial class ParticleEffect
 {
+    // Made with the effect, for as many particles as it first holds: an effect's first burst on screen makes nothing.
     [NotCopied]
-    private Mesh? _billboards;
+    private Mesh _billboards = NewBillboards(FirstParticles);
 
     /// <summary>
     /// Rebuilds one camera-facing quad per live particle, in world space (draw with the identity matrix),
@@ -18,11 +19,10 @@ public sealed partial class ParticleEffect
         {
             return null;
         }
-        if (_billboards is null || _billboards.VertexCount < 4 * _count)
+        if (_billboards.VertexCount < 4 * _count)
         {
-            int capacity = Math.Min(Mesh.MaxVertices / 4, Math.Max(_count, Math.Max(16, (_billboards?.VertexCount ?? 0) / 2)));
-            _billboards = new Mesh("Particles", new Vector3[4 * capacity], new Vector3[4 * capacity], new ushort[6 * capacity],
-                new Vector2[4 * capacity], new Color[4 * capacity]) { IsDynamic = true };
+            // The particles' own array grows by doubling; the quads follow it.
+            _billboards = NewBillboards(Math.Min(Mesh.MaxVertices / 4, Math.Max(_count, _particles.Length)));
         }
         Mesh m = _billboards;
         Vector3 normal = Vector3.Cross(cameraUp, cameraRight);
@@ -61,4 +61,8 @@ public sealed partial class ParticleEffect
         m.MarkChanged(6 * n, 4 * n);
         return m;
     }
+
+    private static Mesh NewBillboards(int particles) =>
+        new("Particles", new Vector3[4 * particles], new Vector3[4 * particles], new ushort[6 * particles], new Vector2[4 * particles],
+            new Color[4 * particles]) { IsDynamic = true };
 }

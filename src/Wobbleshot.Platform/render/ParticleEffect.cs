@@ -13,8 +13,11 @@ public sealed partial class ParticleEffect : Renderer
 {
     private const float Gravity = 9.81f;
 
+    // The particles an effect holds before its buffers grow.
+    private const int FirstParticles = 16;
+
     [NotCopied]
-    private Particle[] _particles = new Particle[16];
+    private Particle[] _particles = new Particle[FirstParticles];
 
     [NotCopied]
     private int _count;

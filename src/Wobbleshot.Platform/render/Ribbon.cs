@@ -1,18 +1,28 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Wobbleshot.Platform.Render;
 
 /// <summary>
 /// A strip of quads through a run of world points that always faces the viewer: the drawable form of
-/// line and trail renderers. Its mesh is reused frame after frame and only replaced when it must grow.
+/// line and trail renderers. Its mesh is made with the ribbon, sized for the points its owner expects, reused
+/// frame after frame and only replaced when it must grow: a copied renderer's first frames on screen make nothing.
 /// </summary>
 public sealed class Ribbon
 {
-    private Vector3[] _side = new Vector3[8];
-    private float[] _distance = new float[8];
+    private const int LeastPoints = 8;
 
-    /// <summary>The strip in world space (draw it with the identity matrix); null until built with two points or more.</summary>
-    public Mesh? Mesh { get; private set; }
+    private Vector3[] _side = [];
+    private float[] _distance = [];
+
+    /// <param name="points">The points it should hold without growing.</param>
+    public Ribbon(int points)
+    {
+        EnsureCapacity(points);
+    }
+
+    /// <summary>The strip in world space (draw it with the identity matrix); empty until built with two points or more.</summary>
+    public Mesh Mesh { get; private set; }
 
     /// <summary>
     /// Rebuilds the strip through <paramref name="points"/>; <paramref name="t"/> gives each point's place
@@ -22,7 +32,7 @@ public sealed class Ribbon
     {
         int n = points.Length;
         EnsureCapacity(n);
-        Mesh mesh = Mesh!;
+        Mesh mesh = Mesh;
         if (n < 2)
         {
             Array.Clear(mesh.Indices);
@@ -78,13 +88,14 @@ public sealed class Ribbon
         mesh.MarkChanged(k, 2 * n);
     }
 
+    [MemberNotNull(nameof(Mesh))]
     private void EnsureCapacity(int points)
     {
         if (Mesh is not null && Mesh.VertexCount >= 2 * points)
         {
             return;
         }
-        int capacity = Math.Max(8, Math.Max(points, Mesh is null ? 0 : Mesh.VertexCount));
+        int capacity = Math.Max(LeastPoints, Math.Max(points, Mesh is null ? 0 : Mesh.VertexCount));
         if (2 * capacity > Mesh.MaxVertices)
         {
             throw new InvalidOperationException($"A ribbon of {points} points does not fit 16-bit indices.");

@@ -10,8 +10,11 @@ namespace Wobbleshot.Platform.Render;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
+    // The points a trail holds before its buffers grow; the strip runs on to the node itself, one point more.
+    private const int FirstSamples = 32;
+
     [NotCopied]
-    private TrailSample[] _samples = new TrailSample[32];
+    private TrailSample[] _samples = new TrailSample[FirstSamples];
 
     [NotCopied]
     private int _start;
@@ -20,13 +23,13 @@ public sealed class TrailRenderer : Renderer
     private int _count;
 
     [NotCopied]
-    private Ribbon _ribbon = new();
+    private Ribbon _ribbon = new(FirstSamples + 1);
 
     [NotCopied]
-    private Vector3[] _points = new Vector3[33];
+    private Vector3[] _points = new Vector3[FirstSamples + 1];
 
     [NotCopied]
-    private float[] _t = new float[33];
+    private float[] _t = new float[FirstSamples + 1];
 
     /// <summary>Whether new points are recorded; switching off lets the existing ones fade out.</summary>
     public bool Emitting { get; set; } = true;
