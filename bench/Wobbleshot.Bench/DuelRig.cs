@@ -38,7 +38,7 @@ public sealed class DuelRig : IDisposable
     public int Fights { get; private set; }
 
     /// <summary>The duel has begun, nobody has won and neither fighter is dead or fallen.</summary>
-    public bool BothFighting => GamePlay.Instance is { IsGameStart: true, IsBattleEnded: false, Player1.IsDead: false, Player2.IsDead: false };
+    public bool BothFighting => GamePlay.BothFighting;
 
     /// <summary>Loads the duel again and plays its start until both fighters are free to fight.</summary>
     public void StartFight()

@@ -31,12 +31,14 @@ public static class HostCommandLine
         var fast = new Option<bool>("--fast") { Description = "No frame cap: frames run back to back with a fixed 1/60 s frame time" };
         var logInput = new Option<bool>("--log-input") { Description = "Log pointer presses, drags and releases as the game receives them" };
         var bench = flags.Count("--bench-frames", "N", "Time N frames after a short warm-up, print the median and p95 frame time, then quit");
+        var benchDuel = flags.Count("--bench-duel-frames", "M",
+            "With --bench-frames, also print the bytes allocated in M duel frames (both fighters fighting) after the first duel has ended, running on until they are counted");
 
         var benchStart = flags.Name("--bench-start", "NAME", "a scene name",
             "Print the milliseconds from the process start to the first frame drawn of scene NAME (for example MainMenu), then quit");
         var root = new RootCommand("Wobbleshot: a physics duel between two soft-body fighters.")
         {
-            dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, benchStart, logInput,
+            dataDir, windowed, fullscreen, seed, autoplay, sights, frames, screenshot, screenshotEvery, scene, fast, bench, benchDuel, benchStart, logInput,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -56,6 +58,7 @@ public static class HostCommandLine
             Scene = r.GetValue(scene),
             Fast = r.GetValue(fast),
             BenchFrames = r.GetValue(bench),
+            BenchDuelFrames = r.GetValue(benchDuel),
             BenchStartScene = r.GetValue(benchStart),
             LogInput = r.GetValue(logInput),
         }));

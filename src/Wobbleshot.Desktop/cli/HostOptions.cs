@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>Measure this many frames and print the frame-time median and p95 at the end; 0 measures nothing.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>, count the bytes allocated in this many duel frames after the first duel has ended; 0 counts none.</summary>
+    public int BenchDuelFrames { get; init; }
+
     /// <summary>Print the time from the process start to the first frame drawn of this scene, then quit; null measures nothing.</summary>
     public string? BenchStartScene { get; init; }
 

@@ -24,6 +24,9 @@ public sealed class HostSession : IDisposable
     private const float FixedFrameTime = 1f / 60f;
     private const int BenchWarmupFrames = 60;
 
+    // How long past the timed frames a run waits for the duel frames it was asked to count (a minute of play).
+    private const int BenchMostDuelWaitFrames = 3600;
+
     // The window library writes its own F12 picture as it ends the frame; it is removed a few frames later.
     private const int LibraryScreenshotWait = 3;
 
@@ -90,12 +93,18 @@ public sealed class HostSession : IDisposable
         var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
         var benchGlDraws = new DrawCallStats(_options.BenchFrames);
         var benchFragments = new FrameTimes(Math.Max(1, _options.BenchFrames));
+        DuelFrameAllocations? duelBytes = bench is not null && _options.BenchDuelFrames > 0
+            ? new DuelFrameAllocations(_options.BenchDuelFrames, static () => GamePlay.BothFighting)
+            : null;
         _fragments = bench is not null ? FragmentCounter.TryCreate() : null;
         int frames = 0;
         long allocatedBefore = 0;
+        long allocatedAfter = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!_window.CloseRequested && !_signals.Requested && !_runtime.Device.QuitRequested && (limit == 0 || frames < limit))
+        while (!_window.CloseRequested && !_signals.Requested && !_runtime.Device.QuitRequested
+               && (limit == 0 || frames < limit || (duelBytes is { Done: false } && frames < limit + BenchMostDuelWaitFrames)))
         {
+            duelBytes?.BeginFrame();
             _keyboard.Update();
             HandleHostKeys();
             ServeWindowRequests();
@@ -120,7 +129,11 @@ public sealed class HostSession : IDisposable
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
-            if (bench is not null && frames > BenchWarmupFrames)
+            if (bench is not null && frames == limit)
+            {
+                allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (bench is not null && frames > BenchWarmupFrames && frames <= limit)
             {
                 bench.Add(frameMs);
                 benchUpdate.Add(updateMs);
@@ -128,6 +141,11 @@ public sealed class HostSession : IDisposable
                 benchGlDraws.Add(_glDrawCalls, _runtime.TryService<RenderWorld>()?.TrailRenderers.Length ?? 0);
                 benchFragments.Add(_fragmentsLastFrame);
             }
+            duelBytes?.EndFrame();
+        }
+        if (frames < limit)
+        {
+            allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
         }
         // Closing the window is a quit like any other: the game hears it and can save.
         _runtime.Device.Quit();
@@ -153,7 +171,11 @@ public sealed class HostSession : IDisposable
                               $"median {bench.Percentile(0.5):F2} ms, p95 {bench.Percentile(0.95):F2} ms " +
                               $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms; {draws}; {fragments}; " +
                               $"{_painter.DrawCalls} scene meshes; " +
-                              $"{(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / bench.Count:F0} bytes allocated a frame)");
+                              $"{(double)(allocatedAfter - allocatedBefore) / bench.Count:F0} bytes allocated a frame)");
+            if (duelBytes is not null)
+            {
+                Console.WriteLine($"duel frames after the first duel: {duelBytes.Counted} counted, {duelBytes.BytesPerFrame:F0} bytes allocated a duel frame");
+            }
         }
         _runtime.Log.Info($"Wobbleshot stopped after {frames} frames");
         return code;

@@ -36,6 +36,9 @@ public sealed partial class GamePlay : Component
 
     public static GamePlay? Instance => _instance is { IsAlive: true } ? _instance : null;
 
+    /// <summary>Whether a duel is on with both fighters up: started, not ended, neither fighter dead.</summary>
+    public static bool BothFighting => Instance is { IsGameStart: true, IsBattleEnded: false, Player1.IsDead: false, Player2.IsDead: false };
+
     public bool IsGameStart { get; private set; }
 
     public Player? Player1 => _p1;

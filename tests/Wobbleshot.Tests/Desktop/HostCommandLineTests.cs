@@ -9,12 +9,13 @@ public sealed class HostCommandLineTests
     {
         HostOptions o = Parse("--data-dir", "/tmp/d", "--windowed", "720x1280", "--fullscreen", "--seed", "42", "--autoplay",
             "--frames", "300", "--screenshot", "out/a.png", "--screenshot-every", "50", "--scene", "MainMenu", "--fast",
-            "--bench-frames", "600", "--bench-start", "MainMenu", "--log-input");
+            "--bench-frames", "600", "--bench-duel-frames", "300", "--bench-start", "MainMenu", "--log-input");
 
         Assert.Equal(new HostOptions
         {
             DataDir = "/tmp/d", Window = new WindowSize(720, 1280), Fullscreen = true, Seed = 42, Autoplay = true, Frames = 300,
-            ScreenshotPath = "out/a.png", ScreenshotEvery = 50, Scene = "MainMenu", Fast = true, BenchFrames = 600, BenchStartScene = "MainMenu", LogInput = true,
+            ScreenshotPath = "out/a.png", ScreenshotEvery = 50, Scene = "MainMenu", Fast = true, BenchFrames = 600, BenchDuelFrames = 300,
+            BenchStartScene = "MainMenu", LogInput = true,
         }, o);
     }
 
@@ -96,7 +97,7 @@ public sealed class HostCommandLineTests
 
         Assert.Equal(0, code);
         foreach (string flag in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--autoplay", "--frames", "--screenshot",
-                                         "--screenshot-every", "--scene", "--fast", "--bench-frames", "--bench-start", "--version" })
+                                         "--screenshot-every", "--scene", "--fast", "--bench-frames", "--bench-duel-frames", "--bench-start", "--version" })
         {
             Assert.Contains(flag, output.ToString());
         }
