@@ -7,7 +7,7 @@ namespace Wobbleshot.Desktop.Input;
 
 /// <summary>
 /// The player's mouse, keyboard and first gamepad as the game's input: the left button is the primary
-/// pointer, in canvas pixels; the pad's D-pad, left stick, A and B are read as they are.
+/// pointer, in canvas pixels; the pad's D-pad, left stick, A, B and the two upper shoulder buttons are read as they are.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -17,6 +17,7 @@ public sealed class WindowInput : IInputSource
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.M, KeyboardKey.M), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
         (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S), (Key.Tab, KeyboardKey.Tab),
+        (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
     ];
 
     private static readonly (PadButton Game, GamepadButton Pad)[] PadMap =
@@ -24,6 +25,7 @@ public sealed class WindowInput : IInputSource
         (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
         (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
     ];
 
     private const int FirstPad = 0;

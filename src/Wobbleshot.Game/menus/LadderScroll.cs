@@ -1,7 +1,9 @@
+using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// Lets the player slide the PVP ladder up and down with a drag or the mouse wheel, and keeps it filling the
+/// Lets the player slide the PVP ladder up and down with a drag, the mouse wheel, Page Up and Page Down or the
+/// pad's shoulder buttons (no pop-up open), and keeps it filling the
 /// space between the top of the screen and the play dock: the lowest rung never floats above the dock (at
 /// level 1 the ladder sits down on it) and the highest never drops below the top.
 /// </summary>
@@ -10,12 +12,32 @@ public sealed class LadderScroll : Component, IPointerHandler
     /// <summary>Canvas units the ladder moves per wheel notch (half a rung as drawn).</summary>
     public float WheelStep = 90f;
 
+    /// <summary>Canvas units the ladder moves per Page Up or Page Down or shoulder press (a rung as drawn).</summary>
+    public float PageStep = 175f;
+
     /// <summary>Gap kept between the lowest rung and the dock, room for the current rung's "you are here" tag.</summary>
     public float DockGap = 50f;
 
     public UIRect? _container;
     public UIRect? _dock;
     public UIRect? _band;
+
+    protected override void OnFrame()
+    {
+        InputState input = Runtime.Input;
+        if (UIEventSystem.For(Runtime).IsModalOpen)
+        {
+            return;
+        }
+        if (input.WasKeyPressed(Key.PageUp) || input.WasPadPressed(PadButton.RightShoulder))
+        {
+            Move(-PageStep);
+        }
+        if (input.WasKeyPressed(Key.PageDown) || input.WasPadPressed(PadButton.LeftShoulder))
+        {
+            Move(PageStep);
+        }
+    }
 
     protected override void OnLateFrame() => Move(0f);
 

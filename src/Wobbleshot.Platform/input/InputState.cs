@@ -16,7 +16,7 @@ public sealed class InputState
     private const float StickDeadZone = 0.2f;
 
     /// <summary>The keys that play the game (the host's own keys, such as screenshots, do not change the hints).</summary>
-    private static readonly Key[] PlayKeys = [Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.W, Key.S, Key.Tab];
+    private static readonly Key[] PlayKeys = [Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.W, Key.S, Key.Tab, Key.PageUp, Key.PageDown];
 
     private readonly InputFrame _frame = new();
     private readonly bool[] _keysBefore = new bool[Enum.GetValues<Key>().Length];

@@ -17,4 +17,10 @@ public enum Key
     W,
     S,
     Tab,
+
+    /// <summary>Slides the PVP ladder up, towards the levels ahead.</summary>
+    PageUp,
+
+    /// <summary>Slides the PVP ladder down, towards the levels behind.</summary>
+    PageDown,
 }

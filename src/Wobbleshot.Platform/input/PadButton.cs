@@ -13,4 +13,10 @@ public enum PadButton
 
     /// <summary>The right face button: back.</summary>
     B,
+
+    /// <summary>The left shoulder button: slides the PVP ladder down, towards the levels behind.</summary>
+    LeftShoulder,
+
+    /// <summary>The right shoulder button: slides the PVP ladder up, towards the levels ahead.</summary>
+    RightShoulder,
 }

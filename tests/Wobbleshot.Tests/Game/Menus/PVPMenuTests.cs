@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
@@ -75,6 +76,55 @@ public sealed class PVPMenuTests
         run.Step(3);
         Assert.Equal(restY, Rung(scroll, 0).Y, 0.5f);
         Assert.Equal(Top(dock) + scroll.DockGap, restY, 0.5f);
+    }
+
+    // Without a mouse the ladder slides by whole pages, the same way as the wheel, and stays put under a pop-up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Page_up_and_down_or_the_shoulder_buttons_slide_the_ladder_but_not_under_a_pop_up(bool pad)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(beforeMenu: () => GameProgress.pvpLevel = 1);
+        run.Step(2);
+        (LadderScroll scroll, UIRectangle band, _) = Ladder(run);
+        float restY = Rung(scroll, 0).Y;
+        void Up() => Tap(run, pad ? null : Key.PageUp, PadButton.RightShoulder);
+        void Down() => Tap(run, pad ? null : Key.PageDown, PadButton.LeftShoulder);
+
+        Up();
+        Assert.Equal(restY - scroll.PageStep, Rung(scroll, 0).Y, 0.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            Up();
+        }
+        Assert.Equal(Top(band), Top(Rung(scroll, scroll._container!.Node.ChildCount - 1)), 0.5f);
+        float top = Rung(scroll, 0).Y;
+        Down();
+        Assert.Equal(top + scroll.PageStep, Rung(scroll, 0).Y, 0.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            Down();
+        }
+        Assert.Equal(restY, Rung(scroll, 0).Y, 0.5f);
+
+        run.Runtime.Scenes.FindObject("SettingsButton")!.GetComponent<UIButton>()!.Click();
+        run.Step(3);
+        Assert.True(UIEventSystem.For(run.Runtime).IsModalOpen);
+        Up();
+        Assert.Equal(restY, Rung(scroll, 0).Y, 0.5f);
+    }
+
+    private static void Tap(HeadlessRunner run, Key? key, PadButton button)
+    {
+        if (key is { } k)
+        {
+            run.Input.KeyTap(run.Frame + 1, k);
+        }
+        else
+        {
+            run.Input.PadTap(run.Frame + 1, button);
+        }
+        run.Step(4);
     }
 
     private static float CurrentBoxY(int level)
