@@ -31,18 +31,34 @@ public static class DuelBench
         FreshDuelBench.Run(report);
     }
 
-    /// <summary>Player 1 holds the minigun; both fighters fire whenever their guns are ready, and the stream keeps ten in flight.</summary>
+    /// <summary>
+    /// Player 1 holds the minigun; both fighters fire whenever their guns are ready, and the stream keeps ten in
+    /// flight. The minigun never runs dry, while the HUD counts its rounds down from what the game grants, so
+    /// the counter changes on every round as in a real fight.
+    /// </summary>
     public static FightSampler FiringDuel(out DuelRig rig, LaunchTally? launches = null)
     {
-        rig = new DuelRig(DuelSeed, ArmWithMinigun);
+        rig = new DuelRig(DuelSeed, ArmWithMinigun, GiveEndlessLoad);
         var stream = new ShotStream();
         LaunchTally tally = launches ?? new LaunchTally();
         return new FightSampler(rig, r =>
         {
             r.Refill();
+            RefillRoundsCounter();
             tally.Fire(r.Play);
             return stream.TopUp(r, InFlight);
         });
+    }
+
+    private static void GiveEndlessLoad(DuelRig rig) => rig.Play.Player1!.weapon!._rounds = int.MaxValue;
+
+    // Kept above zero, where the game would take the minigun away.
+    private static void RefillRoundsCounter()
+    {
+        if (GameProgress.minigunRounds <= 1)
+        {
+            GameProgress.minigunRounds = DuelRules.MinigunRounds;
+        }
     }
 
     private static void MeasureFiringDuel(BenchReport report)
@@ -127,7 +143,7 @@ public static class DuelBench
     private static void ArmWithMinigun()
     {
         GameProgress.haveMinigun = true;
-        GameProgress.minigunRounds = int.MaxValue;
+        GameProgress.minigunRounds = DuelRules.MinigunRounds;
     }
 
     private static string Warmup(int frames) => frames < 0 ? "never steady" : frames.ToString(CultureInfo.InvariantCulture);

@@ -4,6 +4,8 @@ using Wobbleshot.Platform.UI;
 /// <summary>A hit's damage popping up where it landed; its own animation removes it.</summary>
 public sealed class DamageNumbers : Component
 {
+    private static readonly NumberTexts Texts = new(DuelTuning.KeptNumberTexts, "D");
+
     public UIText? _text;
 
     private float _total;
@@ -50,7 +52,7 @@ public sealed class DamageNumbers : Component
     {
         if (_text is not null)
         {
-            _text.Text = ((int)_total).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _text.Text = Texts.Of((int)_total);
         }
         float scale = 0.6f + _total * 0.4f / 100f;
         Node.LocalScale = new Vector3(scale, scale, scale);

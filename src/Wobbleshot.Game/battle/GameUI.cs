@@ -52,6 +52,11 @@ public sealed class GameUI : Component
         _resultScreen?.SceneObject.SetActive(false);
         _retryScreen?.Hide();
         coinPanel = FindFirst<UICoinPanel>();
+        // Made now, as the battle comes up, rather than on the fight's first hits.
+        if (_damageNumbers is not null)
+        {
+            Runtime.Pool.Prepare(_damageNumbers, DuelTuning.PreparedDamageNumbers);
+        }
     }
 
     public void CreateHPBar(Player p)

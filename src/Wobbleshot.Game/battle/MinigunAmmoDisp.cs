@@ -1,9 +1,10 @@
-using System.Globalization;
 using Wobbleshot.Platform.UI;
 
 /// <summary>The minigun's rounds left, always three digits wide.</summary>
 public sealed class MinigunAmmoDisp : Component
 {
+    private static readonly NumberTexts Texts = new(DuelTuning.KeptNumberTexts, "D3");
+
     public UIText? _text;
     private int _shown = int.MinValue;
 
@@ -12,9 +13,9 @@ public sealed class MinigunAmmoDisp : Component
         int rounds = GameProgress.minigunRounds;
         if (rounds != _shown && _text is not null)
         {
-            // Formatting only on change keeps the per-frame path free of allocations.
+            // Set only on change, from texts made once: a round fired makes no string.
             _shown = rounds;
-            _text.Text = rounds.ToString("D3", CultureInfo.InvariantCulture);
+            _text.Text = Texts.Of(rounds);
         }
         if (rounds <= 0)
         {

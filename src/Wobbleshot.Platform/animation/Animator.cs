@@ -8,7 +8,8 @@ namespace Wobbleshot.Platform.Animation;
 /// late frame in scaled time (time scale 0 holds it), transitions on parameters, and clip events that
 /// call an operation by name on a component of this object (or a handler set with
 /// <see cref="SetEventHandler"/>). Switching it off holds it; switching it on restarts every layer at
-/// its default state. Parameters keep their values.
+/// its default state. Parameters keep their values. Its clips are bound to its objects, and its events to
+/// their operations, when it is first switched on, so playing a state later makes nothing.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -25,6 +26,8 @@ public sealed partial class Animator : Component
     private Dictionary<AnimationClip, ClipBinding>? _bindings;
     [NotCopied]
     private Dictionary<string, Action?>? _handlers;
+    [NotCopied]
+    private Dictionary<string, Action?>? _operations;
 
     public AnimatorController? Controller
     {
@@ -113,6 +116,7 @@ public sealed partial class Animator : Component
         if (handler is null)
         {
             _handlers.Remove(operation);
+            _operations?.Remove(operation);
         }
         else
         {
@@ -132,7 +136,8 @@ public sealed partial class Animator : Component
 
     protected override void OnEnabled() => EnterDefaults();
 
-    // A fresh copy starts with the controller's parameter defaults and no handlers of its own.
+    // A fresh copy starts with the controller's parameter defaults and no handlers of its own; the operations
+    // its events found stay, as a reused copy has the same components.
     protected override void OnReused()
     {
         _handlers?.Clear();
@@ -163,6 +168,7 @@ public sealed partial class Animator : Component
         for (int i = 0; i < count; i++)
         {
             _layers[i] = new LayerRuntime();
+            BindStates(_controller!.Layers[i]);
         }
         if (_values is null || _parameterIndex is null)
         {
@@ -199,6 +205,40 @@ public sealed partial class Animator : Component
         run.Entries++;
     }
 
+    /// <summary>Binds every clip of the layer and finds the operations its events call, ahead of the first play.</summary>
+    private void BindStates(AnimatorLayer layer)
+    {
+        IReadOnlyList<AnimatorState> states = layer.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (BindingOf(states[i].Clip) is null)
+            {
+                continue;
+            }
+            IReadOnlyList<AnimationEvent> events = states[i].Clip!.Events;
+            for (int k = 0; k < events.Count; k++)
+            {
+                FindOperation(events[k].Operation);
+            }
+        }
+    }
+
+    /// <summary>The operation an event calls, looked up once; an operation not there (yet) is looked up again when the event fires.</summary>
+    private Action? FindOperation(string operation)
+    {
+        _operations ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
+        if (_operations.TryGetValue(operation, out Action? found))
+        {
+            return found;
+        }
+        found = NamedOperation.Find(SceneObject, operation);
+        if (found is not null)
+        {
+            _operations[operation] = found;
+        }
+        return found;
+    }
+
     private ClipBinding? BindingOf(AnimationClip? clip)
     {
         if (clip is null)
@@ -228,15 +268,16 @@ public sealed partial class Animator : Component
     private Action? HandlerFor(string operation)
     {
         _handlers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!_handlers.TryGetValue(operation, out Action? handler))
+        if (_handlers.TryGetValue(operation, out Action? handler))
         {
-            handler = NamedOperation.Find(SceneObject, operation);
-            if (handler is null)
-            {
-                Runtime.Log.Warning($"[anim] no operation '{operation}' on '{Name}' for an animation event");
-            }
-            _handlers[operation] = handler;
+            return handler;
         }
+        handler = FindOperation(operation);
+        if (handler is null)
+        {
+            Runtime.Log.Warning($"[anim] no operation '{operation}' on '{Name}' for an animation event");
+        }
+        _handlers[operation] = handler;
         return handler;
     }
 }

@@ -33,7 +33,18 @@ public sealed class AnimatorLayer
         return state;
     }
 
-    public AnimatorState? Find(string name) => _states.Find(s => s.Name == name);
+    // A loop rather than a predicate: playing a state by name each shot makes no closure.
+    public AnimatorState? Find(string name)
+    {
+        foreach (AnimatorState state in _states)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 
     public AnimatorTransition AddAnyStateTransition(AnimatorState to)
     {

@@ -188,6 +188,11 @@ public sealed class CopyPool
             }
             else
             {
+                // A copy that waited at the top of its scene (one made ready ahead) is no longer one of its roots.
+                if (root.Node.Parent is null)
+                {
+                    root.Scene?.RemoveRoot(root);
+                }
                 root.Node.SetParent(parent, keepWorldPose: false);
             }
             return;

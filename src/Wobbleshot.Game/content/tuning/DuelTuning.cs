@@ -24,6 +24,15 @@ public static class DuelTuning
     /// </summary>
     public const float AimSensitivity = 1f;
 
+    /// <summary>
+    /// The HUD's numbers that change on every shot or hit (damage, the minigun's rounds left) keep their texts
+    /// from 0 up to one below this, all three digits wide can show; a bigger number is formatted when shown.
+    /// </summary>
+    public const int KeptNumberTexts = 1000;
+
+    /// <summary>Damage numbers made ready when a battle's HUD comes up: more than a fast gun's hits float at once.</summary>
+    public const int PreparedDamageNumbers = 16;
+
     /// <summary>The kill's slowed beat: the time scale and how long it lasts in game time.</summary>
     public const float KillBeatTimeScale = 0.25f;
 

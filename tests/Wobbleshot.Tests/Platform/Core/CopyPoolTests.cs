@@ -50,6 +50,24 @@ public sealed class CopyPoolTests
     }
 
     [Fact]
+    public void A_prepared_copy_handed_out_under_a_parent_leaves_the_top_of_its_scene_and_is_found_once()
+    {
+        (HeadlessRunner run, Recorder template) = Pooled();
+        using (run)
+        {
+            Runtime rt = run.Runtime;
+            SceneObject holder = rt.CreateObject("Holder");
+            rt.Pool.Prepare(template, 1);
+
+            Recorder copy = rt.Pool.Copy(template, holder.Node);
+
+            Assert.Same(holder.Node, copy.Node.Parent);
+            Assert.Equal(new[] { holder }, rt.Scenes.ActiveScene.RootObjects);
+            Assert.Equal(new[] { copy }, rt.Scenes.FindAll<Recorder>().Where(r => r.Label == "root"));
+        }
+    }
+
+    [Fact]
     public void A_destroyed_copy_comes_back_as_its_template_has_it_and_lives_again_like_a_fresh_copy()
     {
         (HeadlessRunner run, Recorder template) = Pooled();
