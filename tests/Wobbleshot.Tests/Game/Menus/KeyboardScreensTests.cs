@@ -1,0 +1,60 @@
+using Wobbleshot.Platform.Input;
+using Wobbleshot.Platform.UI;
+using Wobbleshot.Tests.Support;
+
+namespace Wobbleshot.Tests.Game.Menus;
+
+/// <summary>The challenge list and the weapon-unlock screen played with the keyboard or the pad only.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class KeyboardScreensTests
+{
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void Every_open_challenge_is_reached_and_played_and_the_hidden_switch_never_takes_the_ring(Hands hands)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP, () => GameProgress.pvpLevel = 20);
+        run.FocusOnto(hands, run.TabButton(MainMenu.Tab.Challenge));
+        run.Confirm(hands);
+        ChallengeBox[] open = run.Runtime.Scenes.FindAll<ChallengeBox>().Where(b => b._unlocked!.ActiveInHierarchy).OrderBy(b => b._level).ToArray();
+        Assert.Equal([1, 2, 3], open.Select(b => b._level));
+
+        // Tab visits everything the ring can stop on, in screen order, and comes round again.
+        var visited = new HashSet<Component>();
+        for (int i = 0; i < 30; i++)
+        {
+            run.Input.KeyTap(run.Frame + 1, Key.Tab);
+            run.Step(4);
+            visited.Add(run.Focus().Focused!);
+        }
+        Assert.DoesNotContain(visited, c => c.Name == "ShowAll");
+        foreach (ChallengeBox box in open)
+        {
+            Assert.Contains(box._unlocked!.GetComponent<UIButton>()!, visited);
+        }
+        Assert.DoesNotContain(visited, c => c.SceneObject.GetComponentInParent<ChallengeBox>() is { } box && !box._unlocked!.ActiveInHierarchy);
+
+        run.FocusOnto(hands, open[1]._unlocked!.GetComponent<UIButton>()!);
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.GamePlaySkillShot, 30));
+        Assert.Equal(2, SkillShotManager.playLevel);
+    }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void The_weapon_unlock_screen_leads_to_the_shop_by_the_ring(Hands hands)
+    {
+        using HeadlessRunner run = GameRun.Start();
+        run.Load(GameScenes.InitGame);
+        run.Step(2);
+        GameProgress.unlockedWp = 1;
+        run.Load(GameScenes.DisplayWeaponUnlock);
+        run.Step(5);
+
+        run.FocusOnto(hands, run.Runtime.Scenes.FindObject("ShopButton")!.GetComponent<UIButton>()!);
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.MainMenu, 30));
+        Assert.Equal(MainMenu.Tab.Shop, GameManager.Instance!.currentMenu);
+    }
+}
