@@ -7,7 +7,7 @@ using Wobbleshot.Platform.UI;
 namespace Wobbleshot.Desktop.UI;
 
 /// <summary>Draws labels: placed by their alignment inside their rectangle, line by line, with an outline or a drop shadow.</summary>
-internal sealed class TextPainter
+internal sealed unsafe class TextPainter
 {
     private const float LineGap = 1.08f;
     private const int MaxCachedTexts = 512;
@@ -16,6 +16,7 @@ internal sealed class TextPainter
     private readonly UiAtlas _atlas;
     private readonly Dictionary<LayoutKey, string[]> _lines = new();
     private readonly string[] _single = new string[1];
+    private readonly Utf8Text _utf8 = new();
 
     public TextPainter(UiFonts fonts, UiAtlas atlas)
     {
@@ -48,7 +49,7 @@ internal sealed class TextPainter
         float thickness = MathF.Max(1f, size / 16f);
         foreach (string line in lines)
         {
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = Width(font, line, size, spacing);
             float x = Horizontal(item.Alignment) switch
             {
                 0 => r.X,
@@ -59,14 +60,30 @@ internal sealed class TextPainter
             // Measured with the loaded font, drawn from the atlas: the glyph metrics are the same.
             if (item.Effect == TextEffect.Outline && effect.A > 0)
             {
-                Raylib.DrawTextEx(drawn.Outline, line, at, size, spacing, effect);
+                DrawLine(drawn.Outline, line, at, size, spacing, effect);
             }
             else if (item.Effect == TextEffect.Shadow && effect.A > 0)
             {
-                Raylib.DrawTextEx(drawn.Fill, line, at + new Vector2(thickness * 1.5f), size, spacing, effect);
+                DrawLine(drawn.Fill, line, at + new Vector2(thickness * 1.5f), size, spacing, effect);
             }
-            Raylib.DrawTextEx(drawn.Fill, line, at, size, spacing, color);
+            DrawLine(drawn.Fill, line, at, size, spacing, color);
             y += lineHeight;
+        }
+    }
+
+    private float Width(Font font, string text, float size, float spacing)
+    {
+        fixed (byte* utf8 = _utf8.Of(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing).X;
+        }
+    }
+
+    private void DrawLine(Font font, string text, Vector2 at, float size, float spacing, Color color)
+    {
+        fixed (byte* utf8 = _utf8.Of(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, spacing, color);
         }
     }
 
@@ -79,7 +96,7 @@ internal sealed class TextPainter
     /// <summary>The label's lines: its own line breaks, and, when it wraps, breaks between words so no line is wider than the box.</summary>
     private string[] LinesOf(string text, Font font, float size, float spacing, float wrapWidth)
     {
-        bool wraps = wrapWidth > 0f && Raylib.MeasureTextEx(font, text, size, spacing).X > wrapWidth;
+        bool wraps = wrapWidth > 0f && Width(font, text, size, spacing) > wrapWidth;
         if (!wraps && !text.Contains('\n', StringComparison.Ordinal))
         {
             _single[0] = text;
@@ -98,7 +115,7 @@ internal sealed class TextPainter
         return lines;
     }
 
-    private static string[] Wrap(string text, Font font, float size, float spacing, float width)
+    private string[] Wrap(string text, Font font, float size, float spacing, float width)
     {
         var lines = new List<string>();
         foreach (string paragraph in text.Split('\n'))
@@ -107,7 +124,7 @@ internal sealed class TextPainter
             foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
+                if (line.Length > 0 && Width(font, candidate, size, spacing) > width)
                 {
                     lines.Add(line);
                     line = word;
