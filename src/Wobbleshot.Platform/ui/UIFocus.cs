@@ -33,6 +33,10 @@ public sealed class UIFocus
     private const float RingPulsePerSecond = 1.5f;
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
 
+    /// <summary>A dark edge either side of the ring keeps it readable on light cards and on gold and orange buttons.</summary>
+    private const float RingEdge = 2f;
+    private static readonly Color RingEdgeColor = new(0.06f, 0.07f, 0.16f, 0.85f);
+
     private readonly Runtime _runtime;
     private readonly List<(Component Target, UIRectangle Bounds)> _candidates = new();
     private int _aimClaimFrame = -10;
@@ -145,10 +149,17 @@ public sealed class UIFocus
         float w = b.Width + 2f * (RingGap + RingWidth);
         float h = b.Height + 2f * (RingGap + RingWidth);
         UIGraphic graphic = ((IFocusable)Focused).TargetGraphic ?? list[0].Graphic;
-        AddBar(list, graphic, new UIRectangle(x0, y0, w, RingWidth), color);
-        AddBar(list, graphic, new UIRectangle(x0, y0 + h - RingWidth, w, RingWidth), color);
-        AddBar(list, graphic, new UIRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), color);
-        AddBar(list, graphic, new UIRectangle(x0 + w - RingWidth, y0 + RingWidth, RingWidth, h - 2f * RingWidth), color);
+        AddFrame(list, graphic, new UIRectangle(x0 - RingEdge, y0 - RingEdge, w + 2f * RingEdge, h + 2f * RingEdge), RingWidth + 2f * RingEdge, RingEdgeColor);
+        AddFrame(list, graphic, new UIRectangle(x0, y0, w, h), RingWidth, color);
+    }
+
+    /// <summary>Four bars along the inside of <paramref name="outer"/>, <paramref name="width"/> thick.</summary>
+    private static void AddFrame(UIDrawList list, UIGraphic graphic, UIRectangle outer, float width, Color color)
+    {
+        AddBar(list, graphic, new UIRectangle(outer.X, outer.Y, outer.Width, width), color);
+        AddBar(list, graphic, new UIRectangle(outer.X, outer.Y + outer.Height - width, outer.Width, width), color);
+        AddBar(list, graphic, new UIRectangle(outer.X, outer.Y + width, width, outer.Height - 2f * width), color);
+        AddBar(list, graphic, new UIRectangle(outer.X + outer.Width - width, outer.Y + width, width, outer.Height - 2f * width), color);
     }
 
     private static void AddBar(UIDrawList list, UIGraphic graphic, UIRectangle bounds, Color color)

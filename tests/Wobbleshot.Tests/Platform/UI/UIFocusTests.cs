@@ -176,7 +176,7 @@ public sealed class UIFocusTests
         run.Step();
         int plain = ui.DrawList.Count;
         Step(run, Device.Keys, NavigationMove.Down);
-        Assert.Equal(plain + 4, ui.DrawList.Count);
+        Assert.Equal(plain + 8, ui.DrawList.Count);
         Assert.Equal(InputDevice.Keyboard, run.Runtime.Input.LastDevice);
         run.Input.Move(run.Frame + 1, new Vector2(30f, 30f));
         run.Step(2);
