@@ -30,7 +30,8 @@ public sealed partial class GamePlay
                 {
                     _p2.Jump();
                 }
-                StartSequence(JumpCooldown());
+                _jumpable = false;
+                StartPause(DoJumpCoolDown, _jumpCooledDown);
             }
         }
         else if (d < SlideOutOnDistance && IsSlideOut)
@@ -54,12 +55,7 @@ public sealed partial class GamePlay
         StartSequence(OnBattleEnded());
     }
 
-    private IEnumerator<Wait> JumpCooldown()
-    {
-        _jumpable = false;
-        yield return Wait.ForSeconds(DoJumpCoolDown);
-        _jumpable = true;
-    }
+    private void EndJumpCooldown() => _jumpable = true;
 
     /// <summary>Decides the duel without a death; the winner celebrates as after a kill.</summary>
     public void _battleEnd(bool p1Win)

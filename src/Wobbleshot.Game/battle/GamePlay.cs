@@ -32,7 +32,15 @@ public sealed partial class GamePlay : Component
     private WeaponsManager? _wpManager;
     private Stage? _stage;
 
+    // Made once: the pause after every jump order calls it without making anything.
+    private readonly Action _jumpCooledDown;
+
     static GamePlay() => StaticState.Register(() => _instance = null);
+
+    public GamePlay()
+    {
+        _jumpCooledDown = EndJumpCooldown;
+    }
 
     public static GamePlay? Instance => _instance is { IsAlive: true } ? _instance : null;
 

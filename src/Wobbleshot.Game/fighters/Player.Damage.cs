@@ -91,24 +91,22 @@ public sealed partial class Player
         time = MathF.Min(time, MaxKnockedTime);
         SetSoftbodyLooseness(0.1f);
         Runtime.Log.Info($"knock {time}");
-        StartSequence(CheckHeadKnockOnGround());
-        StartSequence(KnockEndTime(time));
+        // A head already down when the knock lands does not count as hitting the ground.
+        if (!HeadOnGround())
+        {
+            StartPause(0.5f, _checkHeadOnGround);
+        }
+        StartPause(time, _endKnock);
     }
 
-    private IEnumerator<Wait> KnockEndTime(float time)
+    private void EndKnock()
     {
-        yield return Wait.ForSeconds(time);
         IsKnocked = false;
         SetSoftbodyLooseness(0f);
     }
 
-    private IEnumerator<Wait> CheckHeadKnockOnGround()
+    private void CheckHeadOnGround()
     {
-        if (HeadOnGround())
-        {
-            yield break;
-        }
-        yield return Wait.ForSeconds(0.5f);
         if (HeadOnGround())
         {
             Runtime.Log.Info("head hit ground");

@@ -86,14 +86,10 @@ public sealed partial class Player
         }
         AddForceToGroup((int)SoftbodyGroup.Body, -SlideOutForce * _root!.Forward);
         _canSlide = false;
-        StartSequence(SlideOutDelay());
+        StartPause(1f, _slideReady);
     }
 
-    private IEnumerator<Wait> SlideOutDelay()
-    {
-        yield return Wait.ForSeconds(1f);
-        _canSlide = true;
-    }
+    private void EndSlideOutDelay() => _canSlide = true;
 
     public void Win()
     {

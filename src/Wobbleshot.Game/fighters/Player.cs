@@ -65,6 +65,18 @@ public sealed partial class Player : Component, ITarget
     public bool shootable = true;
     private bool _canSlide = true;
 
+    // Made once: the pauses after a knock or a slide call them without making anything.
+    private readonly Action _endKnock;
+    private readonly Action _checkHeadOnGround;
+    private readonly Action _slideReady;
+
+    public Player()
+    {
+        _endKnock = EndKnock;
+        _checkHeadOnGround = CheckHeadOnGround;
+        _slideReady = EndSlideOutDelay;
+    }
+
     public int id { get; private set; }
 
     public bool Moveable { get; set; }

@@ -55,6 +55,10 @@ public class Weapon : Component
 
     internal bool _shootable;
 
+    // Made once: the pauses after every shot call them without making anything.
+    private readonly Action _shootDelayEnded;
+    private readonly Action _reloadEnded;
+
     /// <summary>Called once after every shot that was fired; the weapon is already not ready inside it.</summary>
     public event Action? onShot;
 
@@ -78,6 +82,12 @@ public class Weapon : Component
 
     /// <summary>The most spent copies a weapon makes ready for its shots when it is taken up.</summary>
     public const int MostPreparedShots = 8;
+
+    public Weapon()
+    {
+        _shootDelayEnded = EndShootDelay;
+        _reloadEnded = EndReload;
+    }
 
     public void Init()
     {
@@ -133,12 +143,12 @@ public class Weapon : Component
         if (before == 1)
         {
             _anim?.Play("Reload", 0, 0f);
-            StartSequence(Reload());
+            HoldFire(_reloadTime, _reloadEnded);
         }
         else
         {
             _anim?.Play("Shoot", 0, 0f);
-            StartSequence(OnShootDelay());
+            HoldFire(_shootDelay, _shootDelayEnded);
         }
         totalShot++;
         onShot?.Invoke();
@@ -242,17 +252,13 @@ public class Weapon : Component
         body.AddTorque(Node.Right * _recoilUp, ForceMode.VelocityChange);
     }
 
-    private IEnumerator<Wait> OnShootDelay()
-    {
-        _shootable = false;
-        yield return Wait.ForSeconds(_shootDelay);
-        _shootable = true;
-    }
+    // Not ready again until the pause ends; a weapon switched off cannot start one, and stays ready.
+    private void HoldFire(float seconds, Action ended) => _shootable = !StartPause(seconds, ended);
 
-    private IEnumerator<Wait> Reload()
+    private void EndShootDelay() => _shootable = true;
+
+    private void EndReload()
     {
-        _shootable = false;
-        yield return Wait.ForSeconds(_reloadTime);
         _shootable = true;
         _rounds = _maxRounds;
         OnReloaded();

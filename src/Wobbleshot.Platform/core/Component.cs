@@ -119,6 +119,13 @@ public abstract partial class Component
     /// <summary>Starts a timed sequence on this component; its first step runs before this call returns.</summary>
     public Sequence StartSequence(IEnumerator<Wait> steps) => Runtime.Sequences.Start(this, steps);
 
+    /// <summary>
+    /// Calls <paramref name="then"/> after <paramref name="seconds"/> of scaled time, as a sequence waiting that
+    /// long would (stopped with this component's sequences), without making anything; false when this
+    /// component's object is switched off, when nothing starts. Pass a delegate made once, not a new lambda.
+    /// </summary>
+    public bool StartPause(float seconds, Action then) => Runtime.Sequences.StartPause(this, seconds, then);
+
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);

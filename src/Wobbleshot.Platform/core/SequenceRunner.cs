@@ -7,6 +7,9 @@ internal sealed class SequenceRunner
     private readonly List<Sequence> _running = new();
     private readonly List<TimedCall> _calls = new();
 
+    // Finished pause sequences, handed out again: no more are made than run at one time.
+    private readonly Stack<Sequence> _sparePauses = new();
+
     public SequenceRunner(Runtime runtime)
     {
         _runtime = runtime;
@@ -17,9 +20,8 @@ internal sealed class SequenceRunner
     public Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var s = new Sequence(owner, steps);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsTemplate)
+        if (!CanStartOn(owner))
         {
-            _runtime.Log.Warning($"{owner}: a sequence cannot start on an inactive object.");
             s.Stop();
             return s;
         }
@@ -28,6 +30,34 @@ internal sealed class SequenceRunner
             _running.Add(s);
         }
         return s;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="then"/> after <paramref name="seconds"/> of scaled time, exactly as a sequence that
+    /// waits those seconds and then calls it would (resumed at the same place in the frame, stopped the same
+    /// ways), but on a sequence kept for reuse, so it makes nothing. False when it could not start.
+    /// </summary>
+    public bool StartPause(Component owner, float seconds, Action then)
+    {
+        if (!CanStartOn(owner))
+        {
+            return false;
+        }
+        Sequence s = _sparePauses.Count > 0 ? _sparePauses.Pop() : new Sequence(new PauseSteps());
+        s.Restart(owner, seconds, then);
+        Advance(s);
+        _running.Add(s);
+        return true;
+    }
+
+    private bool CanStartOn(Component owner)
+    {
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsTemplate)
+        {
+            _runtime.Log.Warning($"{owner}: a sequence cannot start on an inactive object.");
+            return false;
+        }
+        return true;
     }
 
     public TimedCall CallLater(Component owner, float delay, Action action)
@@ -135,7 +165,26 @@ internal sealed class SequenceRunner
                 Advance(s);
             }
         }
-        _running.RemoveAll(static s => s.IsDone);
+        RemoveFinished();
+    }
+
+    // Keeps the running ones in order; a finished pause is kept for the next.
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            Sequence s = _running[i];
+            if (!s.IsDone)
+            {
+                _running[kept++] = s;
+            }
+            else if (s.Pause is not null)
+            {
+                _sparePauses.Push(s);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool IsReady(Sequence s, bool endOfFrame, int frame, double now)

@@ -28,6 +28,44 @@ public sealed class WeaponCycleTests
         Assert.Equal(3, weapon.totalShot);
     }
 
+    // The pause after a shot and the reload are counted in game time exactly as a timed sequence counts its
+    // wait: ready again in the very frame such a wait, started with the shot, ends.
+    [Theory]
+    [InlineData(3, 0.45f, 1f)]
+    [InlineData(1, 1.2f, 1f)]
+    [InlineData(3, 0.45f, 0.25f)]
+    [InlineData(1, 1.6f, 0.25f)]
+    public void A_shot_holds_fire_for_exactly_the_frames_a_wait_of_its_pause_or_reload_lasts(int rounds, float seconds, float timeScale)
+    {
+        using var range = new WeaponRange();
+        ProbeWeapon weapon = range.Hold(range.WeaponTemplate<ProbeWeapon>(range.BulletTemplate<Bullet>(), w =>
+        {
+            w._maxRounds = rounds;
+            w._shootDelay = seconds;
+            w._reloadTime = seconds;
+        }));
+        range.Runtime.Time.TimeScale = timeScale;
+        bool waitEnded = false;
+        weapon.Shoot();
+        weapon.StartSequence(WaitThen(seconds, () => waitEnded = true));
+        int frames = 0;
+        while (!waitEnded && frames < 1000)
+        {
+            Assert.False(weapon._shootable);
+            range.Run.Step();
+            frames++;
+        }
+        Assert.True(weapon._shootable);
+        Assert.Equal(rounds == 1 ? 1 : 0, weapon.Reloads);
+        Assert.InRange(frames * Frame * timeScale, seconds - Frame, seconds + Frame);
+    }
+
+    private static IEnumerator<Wait> WaitThen(float seconds, Action then)
+    {
+        yield return Wait.ForSeconds(seconds);
+        then();
+    }
+
     [Fact]
     public void One_round_load_reloads_after_every_shot()
     {

@@ -84,6 +84,46 @@ public sealed class SequenceTests
         Assert.Equal(1, fired);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.45f, 0.25f)]
+    [InlineData(1.2f, 1f)]
+    public void A_pause_ends_in_the_same_frame_and_turn_as_a_sequence_waiting_as_long(float seconds, float timeScale)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
+        run.Load("A");
+        Driver d = run.Runtime.CreateObject("d").AddComponent<Driver>();
+        run.Runtime.Time.TimeScale = timeScale;
+        d.StartSequence(d.WaitThenJournal(seconds, "sequence before"));
+        Assert.True(d.StartPause(seconds, () => d.Journal.Add($"pause {d.Time.FrameCount}")));
+        d.StartSequence(d.WaitThenJournal(seconds, "sequence after"));
+        run.Step(1000);
+        int frame = int.Parse(d.Journal[0].Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(new[] { $"sequence before {frame}", $"pause {frame}", $"sequence after {frame}" }, d.Journal);
+    }
+
+    [Fact]
+    public void A_pause_stops_with_its_object_and_its_kept_sequence_starts_the_next_pause_clean()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
+        run.Load("A");
+        Driver a = run.Runtime.CreateObject("a").AddComponent<Driver>();
+        Driver b = run.Runtime.CreateObject("b").AddComponent<Driver>();
+        int stopped = 0, stoppedAll = 0, next = 0;
+        a.StartPause(0.5f, () => stopped++);
+        b.StartPause(0.5f, () => stoppedAll++);
+        run.Step();
+        a.SceneObject.SetActive(false);
+        b.StopAllSequences();
+        run.Step();
+        Assert.False(a.StartPause(0.5f, () => next += 100));
+        Assert.True(b.StartPause(0.5f, () => next++));
+        a.SceneObject.SetActive(true);
+        run.Step(120);
+        Assert.Equal((0, 0, 1), (stopped, stoppedAll, next));
+        Assert.Equal(0, run.Runtime.Sequences.Count);
+    }
+
     private sealed class Driver : Component
     {
         public int Steps;
@@ -94,6 +134,12 @@ public sealed class SequenceTests
             Steps++;
             yield return Wait.ForSeconds(seconds);
             Steps++;
+        }
+
+        public IEnumerator<Wait> WaitThenJournal(float seconds, string what)
+        {
+            yield return Wait.ForSeconds(seconds);
+            Journal.Add($"{what} {Time.FrameCount}");
         }
 
         public IEnumerator<Wait> FramesThenMark(int frames)
