@@ -42,6 +42,8 @@ public sealed class UIFocus
     private int _aimClaimFrame = -10;
     private int _settledFrame;
     private bool _landedByItself;
+    private bool _wasModalOpen;
+    private Component? _beforePopUp;
 
     internal UIFocus(Runtime runtime)
     {
@@ -80,6 +82,10 @@ public sealed class UIFocus
     internal void Update(UIDrawList list, Func<UIDrawItem, Component?> handlerOf, Node? modalScope)
     {
         Collect(list, handlerOf, modalScope);
+        if (IsModalOpen != _wasModalOpen)
+        {
+            FollowPopUp();
+        }
         if (Focused is not null && IndexOf(Focused) < 0)
         {
             Focused = null;
@@ -125,6 +131,28 @@ public sealed class UIFocus
             {
                 ((IFocusable)Focused).PressFromFocus();
             }
+        }
+    }
+
+    /// <summary>
+    /// A pop-up opening remembers what the ring was on; when it closes the ring goes back there (the gear that
+    /// opened the settings, the card the player was on), settling first like a ring that lands by itself.
+    /// </summary>
+    private void FollowPopUp()
+    {
+        _wasModalOpen = IsModalOpen;
+        if (IsModalOpen)
+        {
+            _beforePopUp = Focused;
+            return;
+        }
+        Component? opener = _beforePopUp;
+        _beforePopUp = null;
+        if (opener is { IsAlive: true } && IndexOf(opener) >= 0 && (Focused is null || IndexOf(Focused) < 0))
+        {
+            Focused = opener;
+            _landedByItself = true;
+            _settledFrame = _runtime.Time.FrameCount + SettleFrames;
         }
     }
 

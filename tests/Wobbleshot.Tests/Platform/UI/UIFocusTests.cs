@@ -144,6 +144,42 @@ public sealed class UIFocusTests
     }
 
     [Fact]
+    public void Closing_a_pop_up_puts_the_ring_back_where_it_was_and_a_press_still_held_does_not_press_it()
+    {
+        using HeadlessRunner run = Start();
+        var clicks = new List<string>();
+        Screen(run, clicks);
+        UIFocus focus = UIEventSystem.For(run.Runtime).Focus;
+        run.Step();
+        Step(run, Device.Keys, NavigationMove.Down);
+        Step(run, Device.Keys, NavigationMove.Up);
+        Assert.Equal("a", focus.Focused!.Name);
+        run.Step(30);
+
+        Canvas popup = UIFactory.Canvas(run.Runtime, "popup", sortingOrder: 20);
+        UIFactory.Veil(popup);
+        Placed(popup, "ok", new Vector2(0f, 0f), new Vector2(180f, 100f), clicks);
+        run.Step(30);
+        Assert.Equal("ok", focus.Focused!.Name);
+        popup.SceneObject.SetActive(false);
+        run.Step();
+        Assert.Equal("a", focus.Focused!.Name);
+        run.Input.KeyTap(run.Frame + 1, Key.Enter);
+        run.Step(4);
+        Assert.Empty(clicks);
+
+        // A pop-up that closes as the screen under it changes leaves the ring to land by itself as before.
+        Canvas second = UIFactory.Canvas(run.Runtime, "second", sortingOrder: 20);
+        UIFactory.Veil(second);
+        Placed(second, "ok", new Vector2(0f, 0f), new Vector2(180f, 100f), clicks);
+        run.Step(2);
+        run.Runtime.Scenes.FindObject("a")!.SetActive(false);
+        second.SceneObject.SetActive(false);
+        run.Step();
+        Assert.Equal("play", focus.Focused!.Name);
+    }
+
+    [Fact]
     public void While_aiming_holds_the_keys_Up_Down_and_Space_are_left_to_it_and_Tab_and_Enter_still_work()
     {
         using HeadlessRunner run = Start();
