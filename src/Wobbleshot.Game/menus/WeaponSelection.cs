@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Camera;
+using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Platform.UI;
 
@@ -19,6 +20,7 @@ public sealed class WeaponSelection : Component
     public SceneObject? _arrowPrev;
     /// <summary>"swipe or tap the arrows": shown only while there is another weapon to swipe to.</summary>
     public SceneObject? _swipeHint;
+    private InputDevice? _hintDevice;
     public bool _isDrag;
     public int _select;
     public int _lastSelected;
@@ -51,8 +53,17 @@ public sealed class WeaponSelection : Component
         }
     }
 
+    /// <summary>What the hint under the title says for the device the player used last.</summary>
+    public static string HintFor(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => "Enter on an arrow to change weapon",
+        InputDevice.Gamepad => "A on an arrow to change weapon",
+        _ => "swipe or tap the arrows",
+    };
+
     protected override void OnFrame()
     {
+        ShowHint();
         Vector2 pointer = Runtime.Input.PointerPosition;
         if (Runtime.Input.PointerPressed)
         {
@@ -205,6 +216,16 @@ public sealed class WeaponSelection : Component
         else if (prevFocused && _arrowPrev?.ActiveSelf == false)
         {
             MoveFocus(focus, _arrowNext);
+        }
+    }
+
+    private void ShowHint()
+    {
+        InputDevice device = Runtime.Input.LastDevice;
+        if (device != _hintDevice && _swipeHint?.GetComponent<UIText>() is { } words)
+        {
+            _hintDevice = device;
+            words.Text = HintFor(device);
         }
     }
 

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
 
 namespace Wobbleshot.Tests.Game.Menus;
@@ -32,6 +33,26 @@ public sealed class WeaponSelectionTests
         int f = run.Frame + 1;
         run.Input.Press(f, PressPoint).Move(f + 1, to).Move(f + 2, to).Release(f + 4);
         run.Step(6);
+    }
+
+    [Fact]
+    public void The_hint_speaks_of_the_device_used_last()
+    {
+        (HeadlessRunner run, WeaponSelection selection) = Open(lastBought: 2);
+        using (run)
+        {
+            UIText hint = selection._swipeHint!.GetComponent<UIText>()!;
+            Assert.Equal("swipe or tap the arrows", hint.Text);
+            run.Input.KeyTap(run.Frame + 1, Wobbleshot.Platform.Input.Key.Tab);
+            run.Step(4);
+            Assert.Equal("Enter on an arrow to change weapon", hint.Text);
+            run.Input.PadTap(run.Frame + 1, Wobbleshot.Platform.Input.PadButton.Right);
+            run.Step(4);
+            Assert.Equal("A on an arrow to change weapon", hint.Text);
+            run.Input.Move(run.Frame + 1, PressPoint);
+            run.Step(3);
+            Assert.Equal("swipe or tap the arrows", hint.Text);
+        }
     }
 
     [Fact]
