@@ -61,6 +61,8 @@ public class Bullet : Component
         if (_damageCollider is not null)
         {
             _damageCollider.IsTrigger = true;
+            // Built now, as the shot is made (ahead, for a pooled one), not on its first flight.
+            _damageCollider.PrepareShape();
         }
         volume.SetActive(false);
         _rigidbody = GetComponent<RigidBody>();

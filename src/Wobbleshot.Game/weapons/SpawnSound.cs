@@ -7,10 +7,11 @@ public sealed class SpawnSound : Component
 
     public float _volumeScale = 1f;
 
-    // On every switch-on, not only the first: a pooled blast is spawned again by switching it back on.
+    // On every switch-on, not only the first: a pooled blast is spawned again by switching it back on (but
+    // not while a copy is only made ready ahead).
     protected override void OnEnabled()
     {
-        if (_clip is not null)
+        if (_clip is not null && !Runtime.Pool.IsPreparing)
         {
             AudioManager.Instance?.PlayOneShot(_clip, _volumeScale, 1f);
         }

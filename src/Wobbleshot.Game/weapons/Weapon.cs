@@ -109,15 +109,19 @@ public class Weapon : Component
     }
 
     // As many copies as can be in flight at once, one shot every pause for a shot's lifetime, are made now,
-    // while the weapon is taken up, instead of in the middle of the fight.
+    // while the weapon is taken up, instead of in the middle of the fight; so are muzzle flashes for them.
     private void PrepareShots()
     {
         if (_bullet is not { Reusable: true } template)
         {
             return;
         }
-        int inFlight = (int)MathF.Ceiling(template.LifeTime / MathF.Max(_shootDelay, 0.01f)) + 1;
-        Runtime.Pool.Prepare(template, Math.Min(inFlight, MostPreparedShots));
+        int inFlight = Math.Min((int)MathF.Ceiling(template.LifeTime / MathF.Max(_shootDelay, 0.01f)) + 1, MostPreparedShots);
+        Runtime.Pool.Prepare(template, inFlight);
+        if (_gunFireEffect is not null)
+        {
+            Runtime.Pool.Prepare(_gunFireEffect, inFlight);
+        }
     }
 
     protected override void OnFirstRun() => Init();

@@ -265,10 +265,11 @@ public sealed partial class Animator : Component
         BindingOf(clip)!.Apply(t);
     }
 
+    // A handler set for the name first, then the operation found by it; a name that finds none is warned of
+    // once and kept as handled by nothing.
     private Action? HandlerFor(string operation)
     {
-        _handlers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (_handlers.TryGetValue(operation, out Action? handler))
+        if (_handlers is not null && _handlers.TryGetValue(operation, out Action? handler))
         {
             return handler;
         }
@@ -276,8 +277,9 @@ public sealed partial class Animator : Component
         if (handler is null)
         {
             Runtime.Log.Warning($"[anim] no operation '{operation}' on '{Name}' for an animation event");
+            _handlers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
+            _handlers[operation] = null;
         }
-        _handlers[operation] = handler;
         return handler;
     }
 }

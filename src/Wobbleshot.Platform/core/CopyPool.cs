@@ -32,6 +32,12 @@ public sealed class CopyPool
         };
     }
 
+    /// <summary>
+    /// True while copies are made ready ahead: such a copy is switched on only to be created, so what starts
+    /// by itself when switched on (a burst of particles, a sound) waits for its real use.
+    /// </summary>
+    public bool IsPreparing { get; private set; }
+
     /// <summary>How many finished copies wait to be handed out again.</summary>
     public int IdleCount
     {
@@ -65,15 +71,28 @@ public sealed class CopyPool
     /// Makes copies of <paramref name="template"/> ahead, until <paramref name="count"/> wait, so the first ones
     /// play asks for (the shots of a fight's first seconds) are handed out again rather than made then.
     /// </summary>
-    public void Prepare<T>(T template, int count) where T : Component
+    public void Prepare<T>(T template, int count) where T : Component => Prepare(template, template.SceneObject, count);
+
+    /// <summary>As <see cref="Prepare{T}(T, int)"/>, for a template handed out as a whole object.</summary>
+    public void Prepare(SceneObject template, int count) => Prepare(template, template, count);
+
+    private void Prepare(object key, SceneObject template, int count)
     {
-        int waiting = _idle.TryGetValue(template, out Stack<PooledCopy>? stack) ? stack.Count : 0;
-        for (int i = waiting; i < count; i++)
+        int waiting = _idle.TryGetValue(key, out Stack<PooledCopy>? stack) ? stack.Count : 0;
+        IsPreparing = true;
+        try
         {
-            // Switched on once, so it is created as a copy in use would be before it is kept.
-            PooledCopy made = Make(template, template.SceneObject, null, null);
-            made.Root.SetActive(true);
-            Release(made);
+            for (int i = waiting; i < count; i++)
+            {
+                // Switched on once, so it is created as a copy in use would be before it is kept.
+                PooledCopy made = Make(key, template, null, null);
+                made.Root.SetActive(true);
+                Release(made);
+            }
+        }
+        finally
+        {
+            IsPreparing = false;
         }
     }
 

@@ -7,12 +7,19 @@ internal sealed class SequenceRunner
     private readonly List<Sequence> _running = new();
     private readonly List<TimedCall> _calls = new();
 
+    /// <summary>Pause sequences made with the runner: more than a duel's fighters, guns and rules run at once.</summary>
+    private const int ReadyPauses = 16;
+
     // Finished pause sequences, handed out again: no more are made than run at one time.
-    private readonly Stack<Sequence> _sparePauses = new();
+    private readonly Stack<Sequence> _sparePauses = new(ReadyPauses);
 
     public SequenceRunner(Runtime runtime)
     {
         _runtime = runtime;
+        for (int i = 0; i < ReadyPauses; i++)
+        {
+            _sparePauses.Push(new Sequence(new PauseSteps()));
+        }
     }
 
     public int Count => _running.Count;

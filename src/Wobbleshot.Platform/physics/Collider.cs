@@ -73,6 +73,12 @@ public abstract class Collider : Component
 
     protected override void OnDisabled() => Runtime.TryService<PhysicsWorld>()?.Unregister(this);
 
+    /// <summary>
+    /// Builds the shape this collider enters the world with while it is still switched off (a shot's damage
+    /// volume, on only in flight), so that switching it on later makes nothing.
+    /// </summary>
+    public void PrepareShape() => PhysicsWorld.Of(Runtime).PrepareShape(this);
+
     /// <summary>Rebuilds the collider's shape after a change of its geometry or kind.</summary>
     protected void Rebuild()
     {

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
 
     private void Subscribe(JBody j)
     {
+        ContactRoom.MakeFor(j);
         j.BeginCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactBegin);
         j.EndCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactEnd);
     }

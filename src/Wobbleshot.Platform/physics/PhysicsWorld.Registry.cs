@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
         if (c.IsTrigger)
         {
             c.Shape = PlaceShape(kept, c, scale, c.Center * scale, Quaternion.Identity);
-            c.Overlapping ??= new HashSet<Collider>();
+            c.Overlapping ??= new HashSet<Collider>(ContactRoom.Contacts);
             _triggers.Add(c);
             return;
         }
@@ -159,6 +159,21 @@ public sealed partial class PhysicsWorld
         c.Body = body;
         c.Shape = shape;
         _shapes[shape.ShapeId] = shape;
+    }
+
+    /// <summary>Builds the shape a switched-off collider will enter the world with, so its first switch-on makes nothing.</summary>
+    internal void PrepareShape(Collider c)
+    {
+        if (c.InWorld || c.KeptShape is not null)
+        {
+            return;
+        }
+        c.BuiltScale = c.Node.LossyScale;
+        c.KeptShape = new ColliderShape(c, c.CreateShape(c.BuiltScale), JVector.Zero, JMatrix.Identity);
+        if (c.IsTrigger)
+        {
+            c.Overlapping ??= new HashSet<Collider>(ContactRoom.Contacts);
+        }
     }
 
     internal void Unregister(Collider c)

@@ -171,7 +171,8 @@ public sealed partial class ParticleEffect : Renderer
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (PlayOnEnable)
+        // A copy made ready ahead plays when it is handed out, not while it is made.
+        if (PlayOnEnable && !Runtime.Pool.IsPreparing)
         {
             Play();
         }

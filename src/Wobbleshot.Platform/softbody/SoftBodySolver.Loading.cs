@@ -3,6 +3,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2.SoftBodies;
 using Wobbleshot.Platform.Core;
+using Wobbleshot.Platform.Physics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Wobbleshot.Platform.SoftBody;
@@ -24,6 +25,7 @@ public sealed partial class SoftBodySolver
         {
             int s = start + i;
             JBody p = Physics.Jitter.CreateRigidBody();
+            ContactRoom.MakeFor(p);
             p.Position = node.TransformPoint(blueprint.RestPositions[i]);
             float inverseMass = blueprint.InverseMasses[i];
             if (inverseMass > 0f)

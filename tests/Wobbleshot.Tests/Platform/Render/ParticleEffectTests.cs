@@ -42,42 +42,53 @@ public sealed class ParticleEffectTests
     [Fact]
     public void A_pooled_effect_plays_every_time_exactly_as_a_fresh_copy_would()
     {
-        static (List<Vector3> Starts, float Next, int Objects) Fire(bool pooled)
-        {
-            using HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
-            run.Load("A");
-            Runtime rt = run.Runtime;
-            SceneObject template = rt.CreateTemplate("pf_fx");
-            ParticleEffect burst = template.AddComponent<ParticleEffect>();
-            burst.Duration = 0.1f;
-            burst.Bursts = new[] { new ParticleBurst(0f, 6) };
-            burst.LifetimeMin = 0.1f;
-            burst.LifetimeMax = 0.3f;
-            burst.EndAction = EffectEndAction.Destroy;
-            var starts = new List<Vector3>();
-            for (int shot = 0; shot < 5; shot++)
-            {
-                var at = new Vector3(shot, 0f, 0f);
-                ParticleEffect fx = pooled ? rt.Pool.Copy(burst, at, Quaternion.Identity) : rt.Copy(burst, at, Quaternion.Identity);
-                Assert.Equal(6, fx.ParticleCount);
-                foreach (Particle p in fx.Particles)
-                {
-                    starts.Add(p.Velocity);
-                }
-                run.StepSeconds(0.5f);
-                Assert.Equal(0, fx.ParticleCount);
-            }
-            return (starts, rt.Random.Value, rt.Scenes.CountObjects());
-        }
-
-        (List<Vector3> freshStarts, float freshNext, int freshObjects) = Fire(pooled: false);
-        (List<Vector3> pooledStarts, float pooledNext, int pooledObjects) = Fire(pooled: true);
+        (List<Vector3> freshStarts, float freshNext, int freshObjects) = FireFive(pooled: false);
+        (List<Vector3> pooledStarts, float pooledNext, int pooledObjects) = FireFive(pooled: true);
 
         // Each life draws its own seed from the shared stream, so particles and later draws match fresh copies.
         Assert.Equal(freshStarts, pooledStarts);
         Assert.Equal(freshNext, pooledNext);
         Assert.Equal(freshObjects + 1, pooledObjects);
         Assert.NotEqual(pooledStarts.Take(6), pooledStarts.Skip(6).Take(6));
+    }
+
+    [Fact]
+    public void Copies_made_ready_ahead_draw_nothing_until_handed_out_and_then_play_as_fresh_ones()
+    {
+        (List<Vector3> freshStarts, float freshNext, _) = FireFive(pooled: false);
+        (List<Vector3> preparedStarts, float preparedNext, _) = FireFive(pooled: true, prepared: 3);
+
+        Assert.Equal(freshStarts, preparedStarts);
+        Assert.Equal(freshNext, preparedNext);
+    }
+
+    private static (List<Vector3> Starts, float Next, int Objects) FireFive(bool pooled, int prepared = 0)
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(("A", _ => { }));
+        run.Load("A");
+        Runtime rt = run.Runtime;
+        SceneObject template = rt.CreateTemplate("pf_fx");
+        ParticleEffect burst = template.AddComponent<ParticleEffect>();
+        burst.Duration = 0.1f;
+        burst.Bursts = new[] { new ParticleBurst(0f, 6) };
+        burst.LifetimeMin = 0.1f;
+        burst.LifetimeMax = 0.3f;
+        burst.EndAction = EffectEndAction.Destroy;
+        rt.Pool.Prepare(burst, prepared);
+        var starts = new List<Vector3>();
+        for (int shot = 0; shot < 5; shot++)
+        {
+            var at = new Vector3(shot, 0f, 0f);
+            ParticleEffect fx = pooled ? rt.Pool.Copy(burst, at, Quaternion.Identity) : rt.Copy(burst, at, Quaternion.Identity);
+            Assert.Equal(6, fx.ParticleCount);
+            foreach (Particle p in fx.Particles)
+            {
+                starts.Add(p.Velocity);
+            }
+            run.StepSeconds(0.5f);
+            Assert.Equal(0, fx.ParticleCount);
+        }
+        return (starts, rt.Random.Value, rt.Scenes.CountObjects());
     }
 
     [Fact]
