@@ -8,8 +8,9 @@ namespace Wobbleshot.Platform.Physics;
 /// Gives a new Jitter body room for its contacts up front. Jitter grows a body's set of touching pairs and
 /// list of connected bodies from nothing on its first touches, so every body of a freshly loaded duel (the
 /// fighters' particles, the stage, the shots) would make garbage on its first hits in the fight; sized when
-/// the body is made, while the scene loads, they cost nothing later. Only the room changes: the order Jitter
-/// walks them in is the same.
+/// the body is made, while the scene loads, they cost nothing later. A body joined to others (a particle to
+/// its springs' ends) gets the room on top of those. Only the room changes: the order Jitter walks them in
+/// is the same.
 /// </summary>
 internal static class ContactRoom
 {
@@ -18,11 +19,12 @@ internal static class ContactRoom
 
     public static void MakeFor(JBody body)
     {
-        ContactsOf(body).EnsureCapacity(Contacts);
+        HashSet<Arbiter> contacts = ContactsOf(body);
+        contacts.EnsureCapacity(contacts.Count + Contacts);
         List<JBody> connections = ConnectionsOf(body);
-        if (connections.Capacity < Contacts)
+        if (connections.Capacity < connections.Count + Contacts)
         {
-            connections.Capacity = Contacts;
+            connections.Capacity = connections.Count + Contacts;
         }
     }
 

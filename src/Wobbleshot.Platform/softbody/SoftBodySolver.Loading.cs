@@ -25,7 +25,6 @@ public sealed partial class SoftBodySolver
         {
             int s = start + i;
             JBody p = Physics.Jitter.CreateRigidBody();
-            ContactRoom.MakeFor(p);
             p.Position = node.TransformPoint(blueprint.RestPositions[i]);
             float inverseMass = blueprint.InverseMasses[i];
             if (inverseMass > 0f)
@@ -57,6 +56,11 @@ public sealed partial class SoftBodySolver
         foreach ((int a, int b, int c, int d) in blueprint.Tetrahedra)
         {
             body.AddShape(new SoftBodyTetrahedron(body, body.Vertices[a], body.Vertices[b], body.Vertices[c], body.Vertices[d]));
+        }
+        // Once the springs join them: the room for touches comes on top of their springs' ends.
+        foreach (JBody p in body.Vertices)
+        {
+            ContactRoom.MakeFor(p);
         }
         actor.Loaded(this, body, start, blueprint);
         _actors.Add(actor);
