@@ -1,14 +1,17 @@
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// Keeps the two fighters' floating bars readable: each stays on the screen, and when the fighters stand close
-/// the bars are moved apart sideways instead of drawing over each other.
+/// Keeps the two fighters' floating bars readable: each stays on the screen and below the HUD along its top, and
+/// when the fighters stand close the bars are moved apart sideways instead of drawing over each other.
 /// </summary>
 public sealed class StateDispSpacing : Component
 {
     /// <summary>Canvas units kept between the two bars, and between a bar and the screen's edge.</summary>
     public float Gap = 10f;
     public float EdgeMargin = 6f;
+
+    /// <summary>Canvas units along the top the HUD's own panels take (level, coins, stage map, kill counter).</summary>
+    public float TopBand;
 
     protected override void OnLateFrame()
     {
@@ -24,8 +27,8 @@ public sealed class StateDispSpacing : Component
         }
         UIRectangle ra = a is null ? default : Footprint(a);
         UIRectangle rb = b is null ? default : Footprint(b);
-        Vector2 da = a is null ? Vector2.Zero : OntoScreen(ra, canvas.Size, EdgeMargin);
-        Vector2 db = b is null ? Vector2.Zero : OntoScreen(rb, canvas.Size, EdgeMargin);
+        Vector2 da = a is null ? Vector2.Zero : OntoScreen(ra, canvas.Size, EdgeMargin, TopBand);
+        Vector2 db = b is null ? Vector2.Zero : OntoScreen(rb, canvas.Size, EdgeMargin, TopBand);
         if (a is not null && b is not null)
         {
             (Vector2 pa, Vector2 pb) = Separate(Moved(ra, da), Moved(rb, db), canvas.Size.X, Gap, EdgeMargin);
@@ -36,11 +39,14 @@ public sealed class StateDispSpacing : Component
         Move(b, db);
     }
 
-    /// <summary>The shift that brings <paramref name="r"/> inside a canvas of <paramref name="size"/>.</summary>
-    internal static Vector2 OntoScreen(UIRectangle r, Vector2 size, float margin)
+    /// <summary>
+    /// The shift that brings <paramref name="r"/> inside a canvas of <paramref name="size"/> (y up), and below the
+    /// <paramref name="topBand"/> the HUD keeps along its top.
+    /// </summary>
+    internal static Vector2 OntoScreen(UIRectangle r, Vector2 size, float margin, float topBand)
     {
         float dx = MathF.Max(0f, margin - r.X) - MathF.Max(0f, r.X + r.Width - (size.X - margin));
-        float dy = MathF.Max(0f, margin - r.Y) - MathF.Max(0f, r.Y + r.Height - (size.Y - margin));
+        float dy = MathF.Max(0f, margin - r.Y) - MathF.Max(0f, r.Y + r.Height - (size.Y - MathF.Max(margin, topBand)));
         return new Vector2(dx, dy);
     }
 

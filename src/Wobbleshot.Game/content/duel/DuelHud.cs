@@ -7,12 +7,16 @@ using Wobbleshot.Platform.UI;
 /// </summary>
 internal static class DuelHud
 {
+    /// <summary>Where the kill counter, the lowest of the top panels, sits down from the top, and its height.</summary>
+    private const float KillCounterTop = 234f;
+    private const float KillCounterHeight = 56f;
+
     public static GameUI Build(Runtime runtime, RetryScreen retry, ResultScreen result)
     {
         Canvas canvas = UIFactory.Canvas(runtime, "HUD", sortingOrder: 10);
         UIRect world = UIFactory.Element(canvas, "FloatingLayer");
         GameUI ui = world.SceneObject.AddComponent<GameUI>();
-        world.SceneObject.AddComponent<StateDispSpacing>();
+        world.SceneObject.AddComponent<StateDispSpacing>().TopBand = KillCounterTop + KillCounterHeight;
         ui.pf_playerStatDisp = DuelHudTemplates.StateBar(runtime);
         ui._damageNumbers = DuelHudTemplates.DamageNumber(runtime);
         ui.pf_getCoinScreen = DuelScreens.CoinScreen(runtime);
@@ -66,7 +70,7 @@ internal static class DuelHud
     private static void BuildKillCounter(Canvas canvas)
     {
         UIImage back = UIFactory.Panel(canvas, "KillCounter", UITheme.Panel, 26f);
-        UIFactory.Rect(back).Place(Anchors.TopLeft, new Vector2(20f, -234f), new Vector2(150f, 56f));
+        UIFactory.Rect(back).Place(Anchors.TopLeft, new Vector2(20f, -KillCounterTop), new Vector2(150f, KillCounterHeight));
         UIImage star = UIFactory.Image(back, "Icon", Picture.Star, new Vector2(40f, 40f), UITheme.Gold);
         UIFactory.Rect(star).Place(Anchors.Left, new Vector2(10f, 0f), new Vector2(40f, 40f));
         UIText count = UIFactory.Label(back, "Count", "0", 34f, UITheme.Text, TextAlignment.Right);

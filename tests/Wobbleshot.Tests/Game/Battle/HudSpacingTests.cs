@@ -23,7 +23,7 @@ public sealed class HudSpacingTests
     [InlineData(0, Minigun, 7)]
     [InlineData(1, Minigun, 8)]
     [InlineData(2, Minigun, 9)]
-    public void Over_an_autoplayed_duel_the_two_bars_never_overlap_and_stay_on_the_screen(int stage, int weapon, int seed)
+    public void Over_an_autoplayed_duel_the_two_bars_never_overlap_and_stay_on_the_screen_below_the_top_panels(int stage, int weapon, int seed)
     {
         using HeadlessRunner run = EndShotRun.StartOn(stage, seed, fight: false, weapon: Math.Max(0, weapon), setup: () =>
         {
@@ -33,6 +33,7 @@ public sealed class HudSpacingTests
         run.Runtime.InputSource = new Autoplayer(run.Runtime);
         GameUI ui = GameUI.Instance!;
         Vector2 canvas = ui.GetComponentInParent<Canvas>()!.Size;
+        UIRectangle killCounter = run.Runtime.Scenes.FindFirst<KillCounter>()!.GetComponent<UIRect>()!.CanvasRect;
         int shown = 0;
         float closest = float.MaxValue;
         for (int frame = 0; frame < 40 * 60 && !DuelRun.Play.IsBattleEnded; frame++)
@@ -47,6 +48,7 @@ public sealed class HudSpacingTests
             UIRectangle b = ui.P2StateDisp.GetComponent<UIRect>()!.CanvasRect;
             Assert.False(EndShotRun.Overlap(a, b), $"frame {run.Frame}: bars at {a} and {b}");
             Assert.All(new[] { a, b }, r => Assert.True(r.X >= 0f && r.X + r.Width <= canvas.X && r.Y >= 0f && r.Y + r.Height <= canvas.Y, $"frame {run.Frame}: a bar off the screen at {r}"));
+            Assert.All(new[] { a, b }, r => Assert.False(r.Y + r.Height > killCounter.Y, $"frame {run.Frame}: a bar at {r} in the top panels' band, down to {killCounter}"));
             closest = MathF.Min(closest, MathF.Abs(a.Center.X - b.Center.X));
         }
         // A shotgun duel at the fighters' spacing is over in under four seconds.
@@ -82,10 +84,11 @@ public sealed class HudSpacingTests
     }
 
     [Fact]
-    public void A_bar_past_the_screens_edge_is_brought_back_onto_it()
+    public void A_bar_past_the_screens_edge_or_in_the_HUDs_top_band_is_brought_back_below_it()
     {
-        Assert.Equal(new Vector2(26f, 0f), StateDispSpacing.OntoScreen(new UIRectangle(-20f, 300f, 176f, 64f), new Vector2(640f, 1136f), 6f));
-        Assert.Equal(new Vector2(0f, -30f), StateDispSpacing.OntoScreen(new UIRectangle(200f, 1096f, 176f, 64f), new Vector2(640f, 1136f), 6f));
-        Assert.Equal(Vector2.Zero, StateDispSpacing.OntoScreen(new UIRectangle(200f, 300f, 176f, 64f), new Vector2(640f, 1136f), 6f));
+        Assert.Equal(new Vector2(26f, 0f), StateDispSpacing.OntoScreen(new UIRectangle(-20f, 300f, 176f, 64f), new Vector2(640f, 1136f), 6f, 0f));
+        Assert.Equal(new Vector2(0f, -30f), StateDispSpacing.OntoScreen(new UIRectangle(200f, 1096f, 176f, 64f), new Vector2(640f, 1136f), 6f, 0f));
+        Assert.Equal(new Vector2(0f, -218f), StateDispSpacing.OntoScreen(new UIRectangle(20f, 1000f, 176f, 64f), new Vector2(640f, 1136f), 6f, 290f));
+        Assert.Equal(Vector2.Zero, StateDispSpacing.OntoScreen(new UIRectangle(200f, 300f, 176f, 64f), new Vector2(640f, 1136f), 6f, 290f));
     }
 }
