@@ -125,14 +125,25 @@ public static class DuelBench
         report.Check($"duel frame p50 with {Curve[^1]} projectiles in flight / with {Curve[1]}", ratio, $"{ratio:F2}x", Goal.AtMost(CurveGoal, "x"));
     }
 
+    // Natural play is counted once this many fights have been played: what a process makes once and keeps (the
+    // physics engine's tables of touching pairs, the runtime's step lists) reaches its size over the first
+    // fights, which is no cost of a frame; what each fight's load makes anew still shows in every counted fight.
+    private const int NaturalWarmupFights = 12;
+
     private static void MeasureNaturalPlay(BenchReport report)
     {
         using var rig = NaturalDuel();
         var sampler = new FightSampler(rig, static _ => 0);
         int warmup = SteadyWarmup.Run(sampler.Frame);
+        while (rig.Fights < NaturalWarmupFights)
+        {
+            sampler.Frame();
+        }
         sampler.Reset();
+        int fightsBefore = rig.Fights;
         sampler.Sample(Frames * 2);
-        report.Add("natural duel (player 1 scripted vs AI): frames counted / fights / warm-up frames", $"{sampler.Counted} / {rig.Fights} / {Warmup(warmup)}");
+        report.Add($"natural duel (player 1 scripted vs AI): frames counted / fights / warm-up frames until steady (and {NaturalWarmupFights} fights played)",
+            $"{sampler.Counted} / {rig.Fights - fightsBefore + 1} / {Warmup(warmup)}");
         report.CheckNoBytes("natural duel: bytes allocated per frame (shots included)", sampler.BytesPerFrame);
     }
 

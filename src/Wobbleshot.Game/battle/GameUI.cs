@@ -24,7 +24,7 @@ public sealed class GameUI : Component
     public float DamageMergeDistance = 1f;
 
     private Dictionary<int, PlayerStateDisp>? _playerStatDisps;
-    private readonly List<DamageNumbers> _recentNumbers = new();
+    private readonly List<DamageNumbers> _recentNumbers = new(DuelTuning.PreparedDamageNumbers);
 
     static GameUI() => StaticState.Register(() => _instance = null);
 
@@ -52,10 +52,10 @@ public sealed class GameUI : Component
         _resultScreen?.SceneObject.SetActive(false);
         _retryScreen?.Hide();
         coinPanel = FindFirst<UICoinPanel>();
-        // Made now, as the battle comes up, rather than on the fight's first hits.
+        // Made now, as the battle comes up, rather than on the fight's first hits, under the layer they float in.
         if (_damageNumbers is not null)
         {
-            Runtime.Pool.Prepare(_damageNumbers, DuelTuning.PreparedDamageNumbers);
+            Runtime.Pool.Prepare(_damageNumbers, DuelTuning.PreparedDamageNumbers, Node);
         }
     }
 

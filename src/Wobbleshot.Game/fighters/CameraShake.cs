@@ -7,20 +7,19 @@ public static class CameraShake
 
     static CameraShake() => StaticState.Register(() => _vcam = null);
 
-    public static IEnumerator<Wait> DoShake(float time, float amplitude)
+    /// <summary>Starts the live camera's shake at <paramref name="amplitude"/>; returns its noise to calm later, or null when nothing can shake.</summary>
+    public static NoiseStage? Begin(float amplitude)
     {
         if (Runtime.Current is not { } runtime || CameraBrain.Of(runtime).ActiveVirtualCamera is not { } live)
         {
-            yield break;
+            return null;
         }
         _vcam = live;
         NoiseStage? noise = live.Noise;
-        if (noise is null)
+        if (noise is not null)
         {
-            yield break;
+            noise.AmplitudeGain = amplitude;
         }
-        noise.AmplitudeGain = amplitude;
-        yield return Wait.ForSeconds(time);
-        noise.AmplitudeGain = 0f;
+        return noise;
     }
 }

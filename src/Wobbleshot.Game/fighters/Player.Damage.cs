@@ -110,9 +110,15 @@ public sealed partial class Player
         if (HeadOnGround())
         {
             Runtime.Log.Info("head hit ground");
-            StartSequence(CameraShake.DoShake(0.25f, 1.2f));
+            _shaking = CameraShake.Begin(1.2f);
+            if (_shaking is not null)
+            {
+                StartPause(0.25f, _calmShake);
+            }
         }
     }
+
+    private void CalmShake() => _shaking!.AmplitudeGain = 0f;
 
     private bool HeadOnGround() => PhysicsWorld.Of(Runtime).CheckSphere(_head!.Node.Position, 0.2f, GroundMask);
 

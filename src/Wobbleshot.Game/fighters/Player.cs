@@ -1,4 +1,5 @@
 using Wobbleshot.Platform.Audio;
+using Wobbleshot.Platform.Camera;
 using Wobbleshot.Platform.Physics;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.SoftBody;
@@ -65,16 +66,21 @@ public sealed partial class Player : Component, ITarget
     public bool shootable = true;
     private bool _canSlide = true;
 
-    // Made once: the pauses after a knock or a slide call them without making anything.
+    // Made once: the pauses after a knock, a head hitting the ground or a slide call them without making anything.
     private readonly Action _endKnock;
     private readonly Action _checkHeadOnGround;
     private readonly Action _slideReady;
+    private readonly Action _calmShake;
+
+    // The camera noise a head hitting the ground set shaking, until its pause calms it.
+    private NoiseStage? _shaking;
 
     public Player()
     {
         _endKnock = EndKnock;
         _checkHeadOnGround = CheckHeadOnGround;
         _slideReady = EndSlideOutDelay;
+        _calmShake = CalmShake;
     }
 
     public int id { get; private set; }

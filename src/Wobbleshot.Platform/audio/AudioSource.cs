@@ -11,7 +11,11 @@ namespace Wobbleshot.Platform.Audio;
 public sealed class AudioSource : Component
 {
     [NotCopied]
-    private readonly List<AudioVoice> _oneShots = new();
+    // Room for the sounds of a busy fight's moment (shots, hits, landings) playing over each other, so a new
+    // loudest moment does not grow the list mid-fight.
+    private const int OneShotRoom = 32;
+
+    private readonly List<AudioVoice> _oneShots = new(OneShotRoom);
 
     [NotCopied]
     private AudioVoice _main;

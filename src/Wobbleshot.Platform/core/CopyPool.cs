@@ -69,14 +69,16 @@ public sealed class CopyPool
 
     /// <summary>
     /// Makes copies of <paramref name="template"/> ahead, until <paramref name="count"/> wait, so the first ones
-    /// play asks for (the shots of a fight's first seconds) are handed out again rather than made then.
+    /// play asks for (the shots of a fight's first seconds) are handed out again rather than made then. Made
+    /// under <paramref name="parent"/> when they will be handed out there, so taking one moves nothing.
     /// </summary>
-    public void Prepare<T>(T template, int count) where T : Component => Prepare(template, template.SceneObject, count);
+    public void Prepare<T>(T template, int count, Node? parent = null) where T : Component =>
+        Prepare(template, template.SceneObject, count, parent);
 
-    /// <summary>As <see cref="Prepare{T}(T, int)"/>, for a template handed out as a whole object.</summary>
-    public void Prepare(SceneObject template, int count) => Prepare(template, template, count);
+    /// <summary>As <see cref="Prepare{T}(T, int, Node?)"/>, for a template handed out as a whole object.</summary>
+    public void Prepare(SceneObject template, int count, Node? parent = null) => Prepare(template, template, count, parent);
 
-    private void Prepare(object key, SceneObject template, int count)
+    private void Prepare(object key, SceneObject template, int count, Node? parent)
     {
         int waiting = _idle.TryGetValue(key, out Stack<PooledCopy>? stack) ? stack.Count : 0;
         IsPreparing = true;
@@ -85,7 +87,7 @@ public sealed class CopyPool
             for (int i = waiting; i < count; i++)
             {
                 // Switched on once, so it is created as a copy in use would be before it is kept.
-                PooledCopy made = Make(key, template, null, null);
+                PooledCopy made = Make(key, template, parent, null);
                 made.Root.SetActive(true);
                 Release(made);
             }

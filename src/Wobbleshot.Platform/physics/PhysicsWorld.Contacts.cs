@@ -8,9 +8,9 @@ namespace Wobbleshot.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsEvent> _events = new();
-    private readonly List<ContactPoint> _points = new();
-    private readonly Dictionary<ShapePair, ActiveContact> _activeContacts = new();
+    private readonly List<PhysicsEvent> _events = new(StepRoom);
+    private readonly List<ContactPoint> _points = new(StepRoom);
+    private readonly Dictionary<ShapePair, ActiveContact> _activeContacts = new(StepRoom);
     private readonly ScratchLists<ShapePair> _endingPairs = new();
     private readonly ScratchLists<Collider> _colliderSnapshots = new();
 

@@ -13,11 +13,11 @@ public sealed partial class PhysicsWorld
     // A pair key orders a trigger's fast bodies before its trigger partners, each in registration order.
     private const long TriggerPartnerBit = 1L << 31;
 
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly HashSet<Collider> _found = new();
-    private readonly List<FastCollider> _fast = new();
-    private readonly List<long> _pairs = new();
-    private readonly List<int> _open = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(StepRoom);
+    private readonly HashSet<Collider> _found = new(ContactRoom.Contacts);
+    private readonly List<FastCollider> _fast = new(StepRoom);
+    private readonly List<long> _pairs = new(StepRoom);
+    private readonly List<int> _open = new(StepRoom);
     private JBoundingBox[] _triggerBoxes = Array.Empty<JBoundingBox>();
     private JBoundingBox[] _itemBoxes = Array.Empty<JBoundingBox>();
     private float[] _itemStarts = Array.Empty<float>();

@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 {
     internal static readonly PhysicsMaterial DefaultMaterial = new();
 
+    // What one busy step of a duel holds at once (contact events and points, touching pairs, a trigger's
+    // candidates): lists made this big when the world is made do not grow in the middle of a fight.
+    private const int StepRoom = 256;
+
     private readonly Runtime _runtime;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<PhysicsBody> _staticBodies = new();
@@ -33,6 +37,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 2,
         };
+        ContactRoom.MakeFor(Jitter);
         Jitter.BroadPhaseFilter = new ParticleContactFilter(Jitter);
         Jitter.DynamicTree.Filter = PairFilter;
         _clampSpin = ClampSpin;
