@@ -3,8 +3,9 @@ using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 
 /// <summary>
-/// What a cleared challenge earned, on its reward card: the score, a star for every 100 points as the challenge
-/// list counts them, and whether the score beat the best kept for the challenge. The earned stars pop in one by one.
+/// What a challenge ended with, on a cleared one's reward card and under a failed one's title: the score, a star for
+/// every 100 points as the challenge list counts them, and whether the score beat the best kept for the challenge.
+/// The earned stars pop in one by one.
 /// </summary>
 public sealed class ChallengeResult : Component
 {

@@ -4,7 +4,7 @@ using Wobbleshot.Platform.Storage;
 
 /// <summary>
 /// The skill-shot mode controller: creates the chosen level, keeps each level's best score and runs the
-/// success (rainbow, coin screen) or failure ending before handing back to the game manager.
+/// success (rainbow, coin screen) or failure ending (the score it reached) before handing back to the game manager.
 /// </summary>
 public sealed class SkillShotManager : Component
 {
@@ -20,6 +20,9 @@ public sealed class SkillShotManager : Component
 
     public SkillShotLevelData _skillShotLevelData = new();
     public SceneObject? rainbowEffect;
+
+    /// <summary>The HUD's row that shows a failed challenge's score and best while the failure is up.</summary>
+    public ChallengeResult? failedResult;
 
     private bool _succeeded;
     private bool _paid;
@@ -87,6 +90,11 @@ public sealed class SkillShotManager : Component
     public void Failed()
     {
         GameUI.Instance?.ShowResultTextImage(false);
+        if (failedResult is not null)
+        {
+            failedResult.SceneObject.SetActive(true);
+            failedResult.Show(_finalScore, _previousBest);
+        }
         CallLater(FailedExitDelay, EndGamePlay);
     }
 

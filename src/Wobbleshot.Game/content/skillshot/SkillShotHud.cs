@@ -3,14 +3,16 @@ using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// The challenge HUD: the way back, level panel and coins along the top with the restart button, the level's two
-/// counters under them, the objective card in the middle, the touch hint and the result title.
+/// counters under them, the objective card in the middle, the touch hint, the result title and, under it, a failed
+/// challenge's score.
 /// </summary>
 internal static class SkillShotHud
 {
     /// <summary>Three pills fit side by side across the 640-unit canvas.</summary>
     private static readonly Vector2 PillSize = new(192f, 74f);
 
-    public static void Build(Runtime runtime)
+    /// <summary>Builds the HUD and returns the row that shows a failed challenge's score.</summary>
+    public static ChallengeResult Build(Runtime runtime)
     {
         Canvas canvas = UIFactory.Canvas(runtime, "SkillShotHUD", sortingOrder: 10);
         GameUI gameUI = canvas.SceneObject.AddComponent<GameUI>();
@@ -78,6 +80,17 @@ internal static class SkillShotHud
         gameUI._resultTextImage = result;
         gameUI._winSprite = Picture.Star;
         gameUI._loseSprite = Picture.Cross;
+        return FailedResult(canvas);
+    }
+
+    /// <summary>What a failed challenge scored, under the FAILED title for the seconds before it goes back.</summary>
+    private static ChallengeResult FailedResult(Canvas canvas)
+    {
+        UIImage panel = UIFactory.Panel(canvas, "FailedResult", UITheme.Panel, 40f);
+        UIFactory.Rect(panel).Place(Anchors.Center, new Vector2(0f, -50f), new Vector2(580f, 140f));
+        SkillShotScreens.ResultRow(panel.SceneObject, panel).Place(Anchors.Center, Vector2.Zero, new Vector2(540f, 100f));
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject.GetComponent<ChallengeResult>()!;
     }
 
     /// <summary>

@@ -20,8 +20,10 @@ public static class SkillShotScene
         // A drag across the tall screen should swing the arm from its rest to the sky.
         runtime.CreateObject("PlayerControl").AddComponent<PlayerControl>().AimSesitive = 2f;
         DuelRainbow.Build(runtime).SetActive(true);
-        SkillShotHud.Build(runtime);
-        runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>()._skillShotLevelData = SkillShotLevels.Data(runtime);
+        ChallengeResult failedResult = SkillShotHud.Build(runtime);
+        SkillShotManager manager = runtime.CreateObject("SkillShotManager").AddComponent<SkillShotManager>();
+        manager._skillShotLevelData = SkillShotLevels.Data(runtime);
+        manager.failedResult = failedResult;
     }
 
     // Level, not tilted: touch aiming reads a drag by projecting pointer pixels as world points, which stays

@@ -25,7 +25,7 @@ internal static class SkillShotScreens
         screen._UIGetCoin = UIFactory.Rect(card);
         UIText title = UIFactory.Label(card, "Title", "CHALLENGE CLEARED!", 50f, UITheme.Gold);
         UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -24f), new Vector2(540f, 80f));
-        Result(root, card);
+        ResultRow(root, card).Place(Anchors.Top, new Vector2(0f, -110f), new Vector2(540f, 100f));
 
         screen._bonusWheel = CoinWheelLayout.Build(card);
         UIFactory.Rect(screen._bonusWheel).AnchoredPosition = new Vector2(0f, 102f);
@@ -53,12 +53,15 @@ internal static class SkillShotScreens
         return root;
     });
 
-    /// <summary>The row under the heading: three stars on the left, the score with its caption on the right.</summary>
-    private static void Result(SceneObject root, UIImage card)
+    /// <summary>
+    /// A challenge's result row, 540 by 100, under a cleared challenge's heading and under a failed one's title:
+    /// three stars on the left, the score with its caption on the right. <paramref name="owner"/> gets the
+    /// <see cref="ChallengeResult"/> that fills it; the caller places the returned row.
+    /// </summary>
+    internal static UIRect ResultRow(SceneObject owner, Component parent)
     {
-        ChallengeResult result = root.AddComponent<ChallengeResult>();
-        UIRect row = UIFactory.Element(card, "Result");
-        row.Place(Anchors.Top, new Vector2(0f, -110f), new Vector2(540f, 100f));
+        ChallengeResult result = owner.AddComponent<ChallengeResult>();
+        UIRect row = UIFactory.Element(parent, "Result");
         UIRect stars = UIFactory.Element(row, "Stars");
         stars.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(StarPitch * 2f + StarSize, 100f));
         for (int i = 0; i < ChallengeBox.StarCount; i++)
@@ -75,5 +78,6 @@ internal static class SkillShotScreens
         UIText score = UIFactory.Label(row, "Score", "0", 58f, UITheme.Text);
         UIFactory.Rect(score).Place(Anchors.BottomRight, new Vector2(-10f, 0f), new Vector2(290f, 64f));
         result._scoreText = score;
+        return row;
     }
 }

@@ -10,15 +10,26 @@ public sealed class ChallengeResultTests
     private const int Challenge = 1;
 
     /// <summary>The real challenge scene, with a best score already kept for it.</summary>
-    private static HeadlessRunner Open(int keptBest)
+    private static HeadlessRunner Open(int keptBest, int challenge = Challenge, bool fromBoot = false)
     {
         HeadlessRunner run = GameRun.Start(seed: 3);
-        SkillShotManager.playLevel = Challenge;
-        run.Load(GameScenes.GamePlaySkillShot);
+        if (fromBoot)
+        {
+            // With the game manager up, so an ending goes back where it would in the game.
+            run.Load(GameScenes.InitGame);
+            run.Step(2);
+            GameManager.Instance!.PlaySkillShot(challenge);
+            run.Step(2);
+        }
+        else
+        {
+            SkillShotManager.playLevel = challenge;
+            run.Load(GameScenes.GamePlaySkillShot);
+        }
         run.Step();
         if (keptBest > 0)
         {
-            run.Runtime.Prefs.SetInt(SkillShotManager.ScoreKey(Challenge), keptBest);
+            run.Runtime.Prefs.SetInt(SkillShotManager.ScoreKey(challenge), keptBest);
         }
         return run;
     }
@@ -120,5 +131,75 @@ public sealed class ChallengeResultTests
         const float windowScale = 540f / 640f;
         Assert.True(result._caption!.FontSize * windowScale >= 20f);
         Assert.True(result._scoreText!.FontSize * windowScale >= 40f);
+    }
+
+    /// <summary>The failed ending's row, once it is up and until the scene goes back.</summary>
+    private static ChallengeResult FailedResult(HeadlessRunner run)
+    {
+        ChallengeResult result = SkillShotManager.instance!.failedResult!;
+        Assert.True(run.StepUntil(() => result.IsActiveAndEnabled, 200), "the failed challenge showed no score");
+        return result;
+    }
+
+    /// <summary>
+    /// The endings a challenge can fail by, played out: the can lands, the cannon runs out of bottles and the truck
+    /// runs the fighter over, each after the one tap that starts them; the board takes three poor bolts.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, new int[0])]
+    [InlineData(5, 0, new int[0])]
+    [InlineData(9, 0, new int[0])]
+    [InlineData(4, 0, new[] { 20, 30, 40 })]
+    [InlineData(4, 240, new[] { 50, 0, 10 })]
+    [InlineData(5, 300, new int[0])]
+    public void A_failed_challenge_shows_the_score_it_ended_with_and_the_best_so_far_for_as_long_as_the_failure_is_up(
+        int challenge, int keptBest, int[] boardHits)
+    {
+        using HeadlessRunner run = Open(keptBest, challenge, fromBoot: true);
+        global::SkillShot level = global::SkillShot.Instance!;
+        run.Input.Tap(run.Frame + 1, new Vector2(320f, 560f));
+        run.Step(4);
+        foreach (int points in boardHits)
+        {
+            level.OnTargetHitScore(points);
+        }
+        Assert.True(run.StepUntil(() => level._ended, 60 * 60), "the challenge did not end");
+
+        ChallengeResult result = FailedResult(run);
+        Assert.True(level.score < SkillShotManager.SuccessScore, $"challenge {challenge} was cleared with {level.score}");
+        Assert.Null(run.Runtime.Scenes.FindFirst<GetCoinScreen>());
+        Assert.Equal(level.score.ToString(System.Globalization.CultureInfo.InvariantCulture), result._scoreText!.Text);
+        Assert.Equal(0, LitStars(result));
+        string caption = level.score > keptBest
+            ? ChallengeResult.NewBestCaption
+            : "SCORE  (BEST " + keptBest.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        Assert.Equal(caption, result._caption!.Text);
+        Assert.Equal(Math.Max(level.score, keptBest), SkillShotManager.GetScore(challenge));
+
+        // The row stays with the lose title until the usual wait takes the player back to the challenge tab.
+        UIImage title = GameUI.Instance!._resultTextImage!;
+        run.StepSeconds(SkillShotManager.FailedExitDelay - 0.2f);
+        Assert.True(result.IsActiveAndEnabled && title.SceneObject.ActiveInHierarchy);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.MainMenu, 60), "the failure did not go back");
+        Assert.Equal(MainMenu.Tab.Challenge, GameManager.Instance!.currentMenu);
+    }
+
+    [Fact]
+    public void The_failed_score_sits_under_the_lose_title_on_screen_in_type_a_540_by_960_window_can_read()
+    {
+        using HeadlessRunner run = Open(keptBest: 300, challenge: 4);
+        SkillShotManager.instance!.Finish(90);
+        ChallengeResult result = FailedResult(run);
+        UIImage title = GameUI.Instance!._resultTextImage!;
+        UIRectangle words = title.Node.Find("Words")!.SceneObject.GetComponent<UIRect>()!.CanvasRect;
+        UIRectangle panel = result.SceneObject.GetComponent<UIRect>()!.CanvasRect;
+        Vector2 canvas = result.GetComponentInParent<Canvas>()!.Size;
+        Assert.True(panel.Max.Y <= words.Y, $"the score ({panel}) runs into the title ({words})");
+        Assert.True(panel.X >= 0f && panel.Max.X <= canvas.X && panel.Y >= 0f, $"the score ({panel}) spills off the screen ({canvas})");
+        Assert.Equal("90", result._scoreText!.Text);
+        Assert.Equal("SCORE  (BEST 300)", result._caption!.Text);
+        const float windowScale = 540f / 640f;
+        Assert.True(result._caption.FontSize * windowScale >= 20f);
+        Assert.True(result._scoreText.FontSize * windowScale >= 40f);
     }
 }
