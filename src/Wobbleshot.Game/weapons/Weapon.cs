@@ -80,8 +80,11 @@ public class Weapon : Component
 
     private Bullet BulletTemplate => _bullet ?? throw new InvalidOperationException($"'{Name}' has no projectile template.");
 
-    /// <summary>The most spent copies a weapon makes ready for its shots when it is taken up.</summary>
-    public const int MostPreparedShots = 8;
+    /// <summary>
+    /// The most spent copies a weapon makes ready for its shots when it is taken up: the fastest gun, the
+    /// minigun, has 24 shots about at its pace over a shot's lifetime, all of them ready when a fight starts.
+    /// </summary>
+    public const int MostPreparedShots = 32;
 
     public Weapon()
     {
