@@ -46,6 +46,7 @@ public sealed class AdOverlay : Component
     {
         if (_show is not { IsOpen: true })
         {
+            UIEventSystem.For(Runtime).Focus.HoldConfirm(UIFocus.AfterAdSettleFrames);
             Destroy(SceneObject);
             return;
         }

@@ -28,6 +28,13 @@ public sealed class UIFocus
     /// </summary>
     private const int SettleFrames = 20;
 
+    /// <summary>
+    /// Frames after a full-screen ad goes away before Enter, Space or A press anything again. A player watching its
+    /// countdown has a press lined up for its close button; when the ad closes by itself first, that press comes a
+    /// reaction time later, often after the screen behind has changed, and must not answer the next screen.
+    /// </summary>
+    public const int AfterAdSettleFrames = 45;
+
     private const float RingGap = 6f;
     private const float RingWidth = 5f;
     private const float RingPulsePerSecond = 1.5f;
@@ -76,6 +83,12 @@ public sealed class UIFocus
         _landedByItself = false;
     }
 
+    /// <summary>
+    /// Keeps Enter, Space and A from pressing anything for <paramref name="frames"/> frames from now, whatever screen
+    /// comes up meanwhile; the pointer is not held back.
+    /// </summary>
+    public void HoldConfirm(int frames) => _settledFrame = Math.Max(_settledFrame, _runtime.Time.FrameCount + frames);
+
     /// <summary>Whether aiming holds the keys now (claimed and no pop-up open).</summary>
     public bool AimHasKeys => _runtime.Time.FrameCount - _aimClaimFrame <= 1 && !IsModalOpen;
 
@@ -109,7 +122,7 @@ public sealed class UIFocus
             // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
             Focused = DefaultTarget();
             _landedByItself = true;
-            _settledFrame = _runtime.Time.FrameCount + SettleFrames;
+            HoldConfirm(SettleFrames);
             return;
         }
         if (confirm && _runtime.Time.FrameCount < _settledFrame)
@@ -152,7 +165,7 @@ public sealed class UIFocus
         {
             Focused = opener;
             _landedByItself = true;
-            _settledFrame = _runtime.Time.FrameCount + SettleFrames;
+            HoldConfirm(SettleFrames);
         }
     }
 
