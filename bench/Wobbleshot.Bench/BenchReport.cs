@@ -9,6 +9,10 @@ public sealed class BenchReport
     private readonly List<(string Measure, string Value, string Goal, string Verdict)> _rows = new();
     private readonly List<string> _missed = new();
 
+    private const char Separator = '\t';
+    private const string RowLine = "row";
+    private const string MissedLine = "missed";
+
     public IReadOnlyList<string> Missed => _missed;
 
     /// <summary>A figure shown for context; <paramref name="goal"/> is printed but not judged.</summary>
@@ -35,6 +39,38 @@ public sealed class BenchReport
     {
         _rows.Add((measure, why, goal, "MISSED"));
         _missed.Add($"{measure}: {why}");
+    }
+
+    /// <summary>The rows and misses as lines another process can read back with <see cref="TakeLine"/>.</summary>
+    public void Write(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        foreach ((string m, string v, string g, string verdict) in _rows)
+        {
+            output.WriteLine(string.Join(Separator, RowLine, m, v, g, verdict));
+        }
+        foreach (string miss in _missed)
+        {
+            output.WriteLine(string.Join(Separator, MissedLine, miss));
+        }
+    }
+
+    /// <summary>Takes in one line another process wrote with <see cref="Write"/>; false when it is neither a row nor a miss.</summary>
+    public bool TakeLine(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        string[] parts = line.Split(Separator);
+        if (parts[0] == RowLine && parts.Length == 5)
+        {
+            _rows.Add((parts[1], parts[2], parts[3], parts[4]));
+            return true;
+        }
+        if (parts[0] == MissedLine && parts.Length == 2)
+        {
+            _missed.Add(parts[1]);
+            return true;
+        }
+        return false;
     }
 
     public void Print()
