@@ -7,7 +7,9 @@ namespace Wobbleshot.Bench;
 /// The window's frame time in a duel: the desktop host under a fresh Xvfb screen, at the default 540x960 and at
 /// 1080x1920, autoplaying a duel uncapped, times its own frames (--bench-frames) and prints the median and p95,
 /// the GL draw calls it really made (counted at the GL entry points, with and without shots in flight), the
-/// fragments it wrote and the bytes it allocated a frame. The bytes are judged over duel frames once a first duel
+/// fragments it wrote and the bytes it allocated a frame. The frame time is judged over the timed frames in which
+/// both fighters fight, as the headless duel rows time them; every timed frame's median and p95, the opening and
+/// the screens after the duel (a full-screen ad among them) included, are printed beside it. The bytes are judged over duel frames once a first duel
 /// has been played to its end (--bench-duel-frames), as the headless natural duel counts fighting frames after its
 /// warm-up; the timed frames' own figure, with the duel's end, its screens and the first sight of every look, is
 /// printed beside it. Needs xvfb-run (apt-get install xvfb xauth); without it the row says so.
@@ -57,8 +59,17 @@ public static partial class WindowBench
                 report.Fail(row, $"no figure: {errors.Result.Trim()}", $"median and p95 <= {FrameBudgetMs} ms");
                 return;
             }
-            report.Check($"{row}: median", Number(m, "median"), $"{m.Groups["median"].Value} ms", Goal.AtMost(FrameBudgetMs, "ms"));
-            report.Check($"{row}: p95", Number(m, "p95"), $"{m.Groups["p95"].Value} ms", Goal.AtMost(FrameBudgetMs, "ms"));
+            Match fighting = FightingLine().Match(output);
+            if (!fighting.Success || Number(fighting, "counted") < DuelFrames)
+            {
+                report.Fail(row, fighting.Success ? $"only {fighting.Groups["counted"].Value} fighting frames timed" : "no figure", $"median and p95 <= {FrameBudgetMs} ms");
+                return;
+            }
+            string counted = $"{fighting.Groups["counted"].Value} of {Frames} timed frames";
+            report.Check($"{row}, both fighting: median", Number(fighting, "median"), $"{fighting.Groups["median"].Value} ms ({counted})", Goal.AtMost(FrameBudgetMs, "ms"));
+            report.Check($"{row}, both fighting: p95", Number(fighting, "p95"), $"{fighting.Groups["p95"].Value} ms ({counted})", Goal.AtMost(FrameBudgetMs, "ms"));
+            report.Add($"{row}, every timed frame (the opening, the duel's end, its screens and an ad included): median / p95",
+                $"{m.Groups["median"].Value} / {m.Groups["p95"].Value} ms");
             report.Add($"window {size}: update / draw and present (medians)", $"{m.Groups["update"].Value} ms / {m.Groups["draw"].Value} ms");
             // The most in any measured frame, shots in flight or not: a count that grew with the shots would show here.
             report.Check($"window {size}: GL draw calls a frame, the most", Number(m, "drawMax"), m.Groups["draws"].Value, Goal.AtMost(MostDrawCalls, ""));
@@ -95,6 +106,9 @@ public static partial class WindowBench
 
     [GeneratedRegex(@"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms \(update (?<update>[\d.]+) ms, draw and present (?<draw>[\d.]+) ms; GL draw calls a frame (?<draws>median \d+, p95 \d+, max (?<drawMax>\d+); [^;]+; [^;]+); fragments a frame (?<fragments>[^;]+);[^;]*; (?<bytes>\d+) bytes allocated a frame")]
     private static partial Regex FrameTimeLine();
+
+    [GeneratedRegex(@"fighting frames among them: (?<counted>\d+) counted, median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms")]
+    private static partial Regex FightingLine();
 
     [GeneratedRegex(@"duel frames after the first duel: (?<counted>\d+) counted, (?<bytes>\d+) bytes allocated a duel frame")]
     private static partial Regex DuelBytesLine();

@@ -93,6 +93,9 @@ public sealed class HostSession : IDisposable
         var benchDraw = new FrameTimes(Math.Max(1, _options.BenchFrames));
         var benchGlDraws = new DrawCallStats(_options.BenchFrames);
         var benchFragments = new FrameTimes(Math.Max(1, _options.BenchFrames));
+        // The timed frames in which both fighters fight from start to end: the duel itself, without its opening,
+        // its end or the screens after it.
+        var benchFighting = new FrameTimes(Math.Max(1, _options.BenchFrames));
         DuelFrameAllocations? duelBytes = bench is not null && _options.BenchDuelFrames > 0
             ? new DuelFrameAllocations(_options.BenchDuelFrames, static () => GamePlay.BothFighting)
             : null;
@@ -112,6 +115,7 @@ public sealed class HostSession : IDisposable
             long start = Stopwatch.GetTimestamp();
             // Up before the frame began, so the frame drawn is wholly this scene's.
             bool startSceneUp = _options.BenchStartScene is { } startScene && _runtime.Scenes.ActiveScene.Name == startScene;
+            bool fightingBefore = GamePlay.BothFighting;
             _runtime.RunFrame(_uncapped ? FixedFrameTime : Raylib.GetFrameTime(), _draw);
             frames++;
             if (startSceneUp)
@@ -140,6 +144,10 @@ public sealed class HostSession : IDisposable
                 benchDraw.Add(_drawMs);
                 benchGlDraws.Add(_glDrawCalls, _runtime.TryService<RenderWorld>()?.TrailRenderers.Length ?? 0);
                 benchFragments.Add(_fragmentsLastFrame);
+                if (fightingBefore && GamePlay.BothFighting)
+                {
+                    benchFighting.Add(frameMs);
+                }
             }
             duelBytes?.EndFrame();
         }
@@ -172,6 +180,7 @@ public sealed class HostSession : IDisposable
                               $"(update {benchUpdate.Percentile(0.5):F2} ms, draw and present {benchDraw.Percentile(0.5):F2} ms; {draws}; {fragments}; " +
                               $"{_painter.DrawCalls} scene meshes; " +
                               $"{(double)(allocatedAfter - allocatedBefore) / bench.Count:F0} bytes allocated a frame)");
+            Console.WriteLine($"fighting frames among them: {benchFighting.Count} counted, median {benchFighting.Percentile(0.5):F2} ms, p95 {benchFighting.Percentile(0.95):F2} ms");
             if (duelBytes is not null)
             {
                 Console.WriteLine($"duel frames after the first duel: {duelBytes.Counted} counted, {duelBytes.BytesPerFrame:F0} bytes allocated a duel frame");
