@@ -38,7 +38,11 @@ public static class DuelBench
     /// </summary>
     public static FightSampler FiringDuel(out DuelRig rig, LaunchTally? launches = null)
     {
-        rig = new DuelRig(DuelSeed, ArmWithMinigun, GiveEndlessLoad);
+        rig = new DuelRig(DuelSeed, ArmWithMinigun, r =>
+        {
+            GiveEndlessLoad(r);
+            ShotStream.Prepare(r, InFlight);
+        });
         var stream = new ShotStream();
         LaunchTally tally = launches ?? new LaunchTally();
         return new FightSampler(rig, r =>
@@ -106,7 +110,11 @@ public static class DuelBench
         {
             int target = Curve[i];
             var stream = new ShotStream();
-            using var rig = new DuelRig(DuelSeed, ArmWithMinigun, r => r.Play.AI!.Stop());
+            using var rig = new DuelRig(DuelSeed, ArmWithMinigun, r =>
+            {
+                r.Play.AI!.Stop();
+                ShotStream.Prepare(r, target);
+            });
             var sampler = new FightSampler(rig, r =>
             {
                 r.Refill();

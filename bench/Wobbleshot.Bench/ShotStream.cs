@@ -34,6 +34,17 @@ public sealed class ShotStream
         return flying;
     }
 
+    /// <summary>
+    /// At a fight's start, makes ready the copies the stream flies on top of those player 1's gun keeps ready for
+    /// its own shots: the stream is the bench's load, not the game's, and its shots are not to be made mid-fight.
+    /// </summary>
+    public static void Prepare(DuelRig rig, int target)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        Weapon gun = rig.Play.Player1!.weapon!;
+        rig.Run.Runtime.Pool.Prepare(gun._bullet!, Weapon.MostPreparedShots + target);
+    }
+
     /// <summary>Launches as many as are missing for <paramref name="target"/> in flight; returns how many are flying now.</summary>
     public int TopUp(DuelRig rig, int target)
     {
