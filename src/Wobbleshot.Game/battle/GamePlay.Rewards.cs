@@ -19,8 +19,25 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>
+    /// The game closing while the coin card after a win waits to be claimed pays the plain reward, as the card's take
+    /// button would, and saves it: a won stage's coins, and on a level's last stage its clear, are not lost to a
+    /// closed window.
+    /// </summary>
+    private void PayWaitingRewardOnQuit()
+    {
+        if (!_rewardWaiting)
+        {
+            return;
+        }
+        Runtime.Log.Info("the game closes on the coin card: the plain reward is paid");
+        GetCoin(DuelRules.BattleCoins);
+        GameManager.Instance?.SaveProgress();
+    }
+
     private void GetCoin(int amount)
     {
+        _rewardWaiting = false;
         GameProgress.coins += amount;
         GameUI.Instance?.coinPanel?.UpdateCoin();
         EndGamePlay();

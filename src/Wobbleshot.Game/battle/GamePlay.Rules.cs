@@ -92,6 +92,7 @@ public sealed partial class GamePlay
         if (GameProgress.isP1Win)
         {
             bool bonus = FreeOffer || Adz.Instance is not null;
+            _rewardWaiting = true;
             GameUI.Instance?.ShowGetCoinScreen(DuelRules.BattleCoins, bonus, OnGetBonusCoin, OnGetCoin);
         }
         else

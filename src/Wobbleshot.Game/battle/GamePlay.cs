@@ -26,6 +26,10 @@ public sealed partial class GamePlay : Component
     private Player? _p2;
     private GameCamera? _gameCamera;
     private bool _isBattleEnded;
+
+    /// <summary>Set while the coin card after a win waits to be claimed.</summary>
+    private bool _rewardWaiting;
+
     private bool _jumpable;
     private AIControl? _ai;
     private Weapon? _curWeapon;
@@ -72,7 +76,10 @@ public sealed partial class GamePlay : Component
     {
         if (_instance == this)
         {
+            Runtime.Device.Quitting += PayWaitingRewardOnQuit;
             Init();
         }
     }
+
+    protected override void OnRemoved() => Runtime.Device.Quitting -= PayWaitingRewardOnQuit;
 }

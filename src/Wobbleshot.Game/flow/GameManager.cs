@@ -249,11 +249,17 @@ public sealed class GameManager : Component
 
     private void ReloadActiveScene() => LoadScene(Runtime.Scenes.ActiveScene.Name);
 
+    /// <summary>Saves the progress and the weapon records, as every scene load does.</summary>
+    public void SaveProgress()
+    {
+        GameProgress.SaveGameProgress();
+        Weapons()?.SaveData();
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         _isBattleEnded = false;
-        GameProgress.SaveGameProgress();
-        Weapons()?.SaveData();
+        SaveProgress();
         Time.TimeScale = 1f;
     }
 

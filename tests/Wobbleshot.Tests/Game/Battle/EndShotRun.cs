@@ -17,9 +17,9 @@ public enum KillKind
 /// <summary>A headless duel on a chosen stage, fought for a moment and then decided by a hit or a fall.</summary>
 internal static class EndShotRun
 {
-    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true, int weapon = 0, Action? setup = null)
+    public static HeadlessRunner StartOn(int stage, int seed, bool fight = true, int weapon = 0, Action? setup = null, string? dataFolder = null)
     {
-        HeadlessRunner run = GameRun.Start(seed);
+        HeadlessRunner run = GameRun.Start(seed, dataFolder);
         WeaponsManager.currentWeaponID = weapon;
         setup?.Invoke();
         run.Load("InitGame");
