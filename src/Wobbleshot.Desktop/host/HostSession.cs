@@ -115,7 +115,7 @@ public sealed class HostSession : IDisposable
             long start = Stopwatch.GetTimestamp();
             // Up before the frame began, so the frame drawn is wholly this scene's.
             bool startSceneUp = _options.BenchStartScene is { } startScene && _runtime.Scenes.ActiveScene.Name == startScene;
-            bool fightingBefore = GamePlay.BothFighting;
+            bool fightingBefore = bench is not null && GamePlay.BothFighting;
             _runtime.RunFrame(_uncapped ? FixedFrameTime : Raylib.GetFrameTime(), _draw);
             frames++;
             if (startSceneUp)
