@@ -73,6 +73,11 @@ public sealed partial class GamePlay
     private IEnumerator<Wait> OnBattleEnded()
     {
         GameProgress.isP1Win = _p2!.IsDead;
+        if (GameProgress.isP1Win)
+        {
+            GameProgress.AddKill();
+            FindFirst<KillCounter>()?.ShowKillPlus();
+        }
         GameUI.Instance?.HideForEndShot();
         GetComponent<KillBeat>()?.Play();
         _gameCamera?.PlayEndCamera();

@@ -25,6 +25,7 @@ public sealed class KillCounter : Component
     {
         _count = GameProgress.KillCount;
         Show(GameProgress.KillCount - 1);
+        _killPlus?.SetActive(true);
         if (_anim is not null)
         {
             _anim.Enabled = true;
@@ -35,6 +36,7 @@ public sealed class KillCounter : Component
 
     public void OnAnimationEnded()
     {
+        _killPlus?.SetActive(false);
         if (_anim is not null)
         {
             _anim.Enabled = false;

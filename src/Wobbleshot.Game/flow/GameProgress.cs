@@ -82,6 +82,13 @@ public static class GameProgress
         lastBattleCamera = -1;
     }
 
+    /// <summary>A won stage adds a kill to the run the HUD counts; a lost duel ends the run.</summary>
+    public static void AddKill()
+    {
+        KillCount += 1;
+        BestKillCount = Math.Max(BestKillCount, KillCount);
+    }
+
     private static Wobbleshot.Platform.Storage.PreferenceStore Prefs =>
         (Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")).Prefs;
 
