@@ -35,11 +35,18 @@ public sealed class GotoMainMenuButton : Component
         _popupConfirm.text = "quit battle?";
         if (_popupConfirm.OnYes is { } yes)
         {
-            yes.OnClick.AddListener(() => GameManager.Instance?.GotoMainMenu());
+            yes.OnClick.AddListener(QuitBattle);
         }
         if (_popupConfirm.OnNo is { } no)
         {
             no.OnClick.AddListener(() => Time.TimeScale = 1f);
         }
+    }
+
+    /// <summary>A duel left mid-fight is forfeited, so the run of kills ends as after a loss.</summary>
+    private static void QuitBattle()
+    {
+        GameProgress.KillCount = 0;
+        GameManager.Instance?.GotoMainMenu();
     }
 }

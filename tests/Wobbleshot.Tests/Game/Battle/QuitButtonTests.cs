@@ -50,15 +50,19 @@ public sealed class QuitButtonTests
     }
 
     [Fact]
-    public void Yes_goes_to_the_main_menu()
+    public void Yes_forfeits_the_duel_for_the_main_menu_and_ends_the_run_of_kills()
     {
         (HeadlessRunner run, UIButton quit) = Duel();
         using (run)
         {
+            GameProgress.KillCount = 4;
+            GameProgress.BestKillCount = 4;
             quit.Click();
             run.Runtime.Scenes.FindFirst<PopupConfirm>()!._yes!.Click();
             run.Step();
             Assert.Equal("MainMenu", run.Runtime.Scenes.ActiveScene.Name);
+            Assert.Equal(0, GameProgress.KillCount);
+            Assert.Equal(4, GameProgress.BestKillCount);
         }
     }
 }
