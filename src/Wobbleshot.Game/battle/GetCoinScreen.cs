@@ -4,6 +4,13 @@ using Wobbleshot.Platform.UI;
 /// <summary>The win screen: take the base coins, or stop the bonus wheel and take the multiplied amount.</summary>
 public sealed class GetCoinScreen : Component
 {
+    /// <summary>
+    /// Seconds after the card comes up before Enter, Space or A press its buttons. A player still hammering the fire
+    /// key as the duel (or the challenge) ends would otherwise take the plain coins off a card they never saw, and
+    /// with them lose the bonus choice. The mouse is not held back: a click is aimed at what is on screen.
+    /// </summary>
+    public const float KeysSettleSeconds = 0.45f;
+
     public UIRect? _UIGetCoin;
     public UIText? _bonusCoinsText;
     public UIText? _getCoinButtonText;
@@ -29,6 +36,7 @@ public sealed class GetCoinScreen : Component
     public void Show(bool isBonus)
     {
         SceneObject.SetActive(true);
+        UIEventSystem.For(Runtime).Focus.HoldConfirmFor(KeysSettleSeconds);
         _bonusWheel?.SceneObject.SetActive(isBonus);
         _buttonBonusCoin?.SceneObject.SetActive(isBonus);
         // With no bonus on offer its amount (and the coin beside it) has nothing to say.

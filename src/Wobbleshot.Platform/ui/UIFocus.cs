@@ -48,6 +48,7 @@ public sealed class UIFocus
     private readonly List<(Component Target, UIRectangle Bounds)> _candidates = new();
     private int _aimClaimFrame = -10;
     private int _settledFrame;
+    private double _settledTime;
     private bool _landedByItself;
     private bool _wasModalOpen;
     private Component? _beforePopUp;
@@ -89,6 +90,13 @@ public sealed class UIFocus
     /// </summary>
     public void HoldConfirm(int frames) => _settledFrame = Math.Max(_settledFrame, _runtime.Time.FrameCount + frames);
 
+    /// <summary>
+    /// Keeps Enter, Space and A from pressing anything for <paramref name="seconds"/> of real time from now (the
+    /// time scale does not stretch it), for a screen the player must see before a key answers it; the pointer is not
+    /// held back. A key that went down during the hold and is still down after it presses nothing either.
+    /// </summary>
+    public void HoldConfirmFor(double seconds) => _settledTime = Math.Max(_settledTime, _runtime.Time.UnscaledTime + seconds);
+
     /// <summary>Whether aiming holds the keys now (claimed and no pop-up open).</summary>
     public bool AimHasKeys => _runtime.Time.FrameCount - _aimClaimFrame <= 1 && !IsModalOpen;
 
@@ -125,7 +133,7 @@ public sealed class UIFocus
             HoldConfirm(SettleFrames);
             return;
         }
-        if (confirm && _runtime.Time.FrameCount < _settledFrame)
+        if (confirm && (_runtime.Time.FrameCount < _settledFrame || _runtime.Time.UnscaledTime < _settledTime))
         {
             confirm = false;
         }
