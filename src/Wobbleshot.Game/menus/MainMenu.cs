@@ -14,6 +14,7 @@ public sealed class MainMenu : Component
     public MainMenuTab? _tab;
     public SceneObject[] _menus = Array.Empty<SceneObject>();
     public SceneObject? _challengeUnlockScreen;
+    public QuitGamePrompt? _quitPrompt;
     public int _curMenu = -1;
 
     private bool _subscribed;
@@ -61,4 +62,18 @@ public sealed class MainMenu : Component
     }
 
     public void PlayPVP() => GameManager.Instance?.PlayPVP();
+
+    /// <summary>
+    /// The back key with no pop-up open: from the shop or the challenges back to the PVP tab, the menu's home; only
+    /// there does it ask to quit the game.
+    /// </summary>
+    public void OnBack()
+    {
+        if (_tab is not null && _curMenu != (int)Tab.PVP)
+        {
+            _tab.GotoTab((int)Tab.PVP);
+            return;
+        }
+        _quitPrompt?.AskToQuit();
+    }
 }

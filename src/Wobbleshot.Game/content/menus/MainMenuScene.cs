@@ -27,9 +27,9 @@ public static class MainMenuScene
         menu._challengeUnlockScreen = ChallengeSlot.UnlockPopup(canvas, menu._tab);
         menu._menus = new[] { shop.SceneObject, pvp.SceneObject, challenge };
 
-        QuitGamePrompt quit = menu.SceneObject.AddComponent<QuitGamePrompt>();
-        quit.pf_popupConfirm = DuelScreens.QuitPopup(runtime);
-        menu.SceneObject.AddComponent<BackKey>().onBack += quit.AskToQuit;
+        menu._quitPrompt = menu.SceneObject.AddComponent<QuitGamePrompt>();
+        menu._quitPrompt.pf_popupConfirm = DuelScreens.QuitPopup(runtime);
+        menu.SceneObject.AddComponent<BackKey>().onBack += menu.OnBack;
     }
 
     private static void Backdrop(Canvas canvas)

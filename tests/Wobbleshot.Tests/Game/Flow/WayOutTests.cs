@@ -123,6 +123,32 @@ public sealed class WayOutTests
         Assert.Equal("QUIT GAME?", ShownPopup(run).text);
     }
 
+    [Theory]
+    [InlineData(MainMenu.Tab.Shop, Hands.Keys)]
+    [InlineData(MainMenu.Tab.Challenge, Hands.Keys)]
+    [InlineData(MainMenu.Tab.Shop, Hands.Pad)]
+    [InlineData(MainMenu.Tab.Challenge, Hands.Pad)]
+    public void Back_on_another_menu_tab_goes_to_the_pvp_tab_first_and_only_there_asks_to_quit(MainMenu.Tab tab, Hands hands)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(tab);
+        MainMenu menu = run.Find<MainMenu>();
+        Assert.Equal((int)tab, menu._curMenu);
+
+        Back(run, hands);
+        Assert.Null(ShownPopup(run, required: false));
+        Assert.Equal((int)MainMenu.Tab.PVP, menu._curMenu);
+        Assert.Equal((int)MainMenu.Tab.PVP, run.Find<MainMenuTab>().CurrentTab);
+        Assert.True(menu._menus[(int)MainMenu.Tab.PVP].ActiveSelf);
+        Assert.False(menu._menus[(int)tab].ActiveSelf);
+
+        Back(run, hands);
+        Assert.Equal("QUIT GAME?", ShownPopup(run).text);
+        Back(run, hands);
+        Assert.Null(ShownPopup(run, required: false));
+        Assert.Equal((int)MainMenu.Tab.PVP, menu._curMenu);
+        Assert.False(run.Runtime.Device.QuitRequested);
+    }
+
     private static HeadlessRunner Open(string scene, int coins = 0, int challenge = 2)
     {
         HeadlessRunner run = GameRun.Start();
@@ -146,6 +172,19 @@ public sealed class WayOutTests
         run.Step(5);
         Assert.Equal(scene, run.ActiveScene());
         return run;
+    }
+
+    private static void Back(HeadlessRunner run, Hands hands)
+    {
+        if (hands == Hands.Pad)
+        {
+            run.Input.PadTap(run.Frame + 1, PadButton.B);
+            run.Step(4);
+        }
+        else
+        {
+            Esc(run);
+        }
     }
 
     private static void Esc(HeadlessRunner run)
