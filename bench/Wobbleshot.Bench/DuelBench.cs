@@ -6,7 +6,7 @@ namespace Wobbleshot.Bench;
 /// The real duel scene headless, timing only frames in which both fighters are up and fighting (a fight in
 /// which one falls is started again, untimed), each row warmed until its frame time is steady: both fighters
 /// firing with ten projectiles in flight, nobody firing, the frame against the number of projectiles in
-/// flight, and natural play (player 1 scripted against the AI). A fresh process's first frames are rows of
+/// flight, and natural play (player 1 scripted against the AI). A fresh process's first frames are a benchmark of
 /// their own (see <see cref="FreshDuelBench"/>).
 /// </summary>
 public static class DuelBench
@@ -28,7 +28,6 @@ public static class DuelBench
         MeasureQuietDuel(report);
         MeasureCurve(report);
         MeasureNaturalPlay(report);
-        FreshDuelBench.Run(report);
     }
 
     /// <summary>

@@ -4,9 +4,15 @@ namespace Wobbleshot.Bench;
 
 /// <summary>
 /// A fresh process of this program, its code not yet compiled past its first tier: how its first duel frames
-/// compare with the same process's frames once steady (the firing duel of <see cref="DuelBench"/>), and how
+/// compare with the same frames once the process is steady (the firing duel of <see cref="DuelBench"/>), and how
 /// fast it plays a natural duel (player 1 scripted against the AI) from its first fight on.
 /// </summary>
+/// <remarks>
+/// A frame's cost depends on the fight (where the fighters stand, what they touch): later fights of one process
+/// run cheaper or dearer frames than its first, so frames timed later in the process would mix the fight with
+/// the compiler's progress. The steady figure is therefore the same frames again: once warm, the process plays
+/// the duel again from the same seed, which within one process replays it exactly, and times that replay.
+/// </remarks>
 public static class FreshDuelBench
 {
     public const string WorkerCommand = "fresh-duel-worker";
@@ -17,7 +23,7 @@ public static class FreshDuelBench
     private const int AfterSettleFrames = 600;
     private const double SteadyTolerance = 1.1;
     private const int NaturalFrames = 3600;
-    private const int FreshProcesses = 3;
+    private const int FreshProcesses = 5;
 
     public static void Run(BenchReport report)
     {
@@ -26,11 +32,11 @@ public static class FreshDuelBench
         // the other: the median of a few fresh processes is judged, and each is shown.
         double[][] runs = Enumerable.Range(0, FreshProcesses).Select(_ => Work("firing")).OrderBy(r => r[2] / r[3]).ToArray();
         double[] firing = runs[FreshProcesses / 2];
-        report.Add($"fresh process, firing duel: first {SettleFrames} frames p50 / p95 (the median process of {FreshProcesses})",
-            $"{firing[0]:F3} / {firing[1]:F3} ms");
+        report.Add($"fresh process, firing duel: first {SettleFrames} frames p50 / p95, and p50 of the same frames once steady (the median process of {FreshProcesses})",
+            $"{firing[0]:F3} / {firing[1]:F3} ms, {firing[4]:F3} ms");
         double ratio = firing[2] / firing[3];
         string each = string.Join(", ", runs.Select(r => $"{r[2] / r[3]:F2}x"));
-        report.Check($"fresh process, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 once steady (median of {FreshProcesses} processes)",
+        report.Check($"fresh process, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 of the same frames once steady (median of {FreshProcesses} processes)",
             ratio, $"{firing[2]:F3} / {firing[3]:F3} ms = {ratio:F2}x (each: {each})", Goal.AtMost(SteadyTolerance, "x"));
         double[] natural = Work("natural");
         report.Check($"fresh process, natural duel: simulated s per wall s over its first {NaturalFrames} fighting frames",
@@ -60,18 +66,30 @@ public static class FreshDuelBench
 
     private static double[] Firing()
     {
-        FightSampler sampler = DuelBench.FiringDuel(out DuelRig rig);
+        FightSampler fresh = DuelBench.FiringDuel(out DuelRig rig);
+        (int Frame, int Fights) freshEnd;
         using (rig)
         {
-            sampler.Sample(SettleFrames + AfterSettleFrames);
-            double firstP50 = sampler.Percentile(0.5, 0, SettleFrames);
-            double firstP95 = sampler.Percentile(0.95, 0, SettleFrames);
-            double afterP50 = sampler.Percentile(0.5, SettleFrames, SettleFrames + AfterSettleFrames);
-            SteadyWarmup.Run(sampler.Frame);
-            sampler.Reset();
-            sampler.Sample(DuelBench.Frames);
-            return new[] { firstP50, firstP95, afterP50, sampler.Percentile(0.5) };
+            fresh.Sample(SettleFrames + AfterSettleFrames);
+            freshEnd = (rig.Run.Frame, rig.Fights);
+            SteadyWarmup.Run(fresh.Frame);
         }
+        FightSampler replay = DuelBench.FiringDuel(out DuelRig again);
+        using (again)
+        {
+            replay.Sample(SettleFrames + AfterSettleFrames);
+            if ((again.Run.Frame, again.Fights) != freshEnd)
+            {
+                throw new InvalidOperationException(
+                    $"the replay is not the fresh run's duel: frame {again.Run.Frame} in fight {again.Fights} against frame {freshEnd.Frame} in fight {freshEnd.Fights}");
+            }
+        }
+        return new[]
+        {
+            fresh.Percentile(0.5, 0, SettleFrames), fresh.Percentile(0.95, 0, SettleFrames),
+            fresh.Percentile(0.5, SettleFrames, SettleFrames + AfterSettleFrames), replay.Percentile(0.5, SettleFrames, SettleFrames + AfterSettleFrames),
+            replay.Percentile(0.5, 0, SettleFrames),
+        };
     }
 
     private static double[] Natural()

@@ -18,6 +18,7 @@ public static class Program
         ["present"] = PresentBench.Run,
         ["weapons"] = WeaponsBench.Run,
         ["duel"] = DuelBench.Run,
+        ["fresh"] = FreshDuelBench.Run,
         ["cold-start"] = ColdStartBench.Run,
         ["window"] = WindowBench.Run,
         ["fuzz"] = Fuzz.FuzzBench.Run,
