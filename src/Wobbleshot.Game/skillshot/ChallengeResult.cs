@@ -4,7 +4,8 @@ using Wobbleshot.Platform.UI;
 
 /// <summary>
 /// What a challenge ended with, on a cleared one's reward card and under a failed one's title: the score, a star for
-/// every 100 points as the challenge list counts them, and whether the score beat the best kept for the challenge.
+/// every 100 points as the challenge list counts them, and the best kept for the challenge (on a cleared one, whether
+/// the score beat it).
 /// The earned stars pop in one by one.
 /// </summary>
 public sealed class ChallengeResult : Component
@@ -26,11 +27,26 @@ public sealed class ChallengeResult : Component
     public Color _newBestColor = UITheme.Gold;
     public Color _captionColor = UITheme.Locked;
 
-    /// <summary>The stars lit by the last <see cref="Show"/>.</summary>
+    /// <summary>The stars lit by the last <see cref="Show"/> or <see cref="ShowFailed"/>.</summary>
     public int Stars { get; private set; }
 
-    /// <summary>Shows <paramref name="score"/> against the best score the challenge had before it.</summary>
+    /// <summary>Shows a cleared challenge's <paramref name="score"/> against the best score the challenge had before it.</summary>
     public void Show(int score, int previousBest)
+    {
+        bool newBest = score > previousBest;
+        Fill(score, newBest ? NewBestCaption : BestCaption(previousBest), newBest ? _newBestColor : _captionColor);
+    }
+
+    /// <summary>
+    /// Shows a failed run's <paramref name="score"/> with the best now kept for the challenge. A failed score that beat
+    /// the old best is kept as the best too, but a failure is not hailed as a new best: the row reads the score and
+    /// the best, which is then that same score.
+    /// </summary>
+    public void ShowFailed(int score, int previousBest) => Fill(score, BestCaption(Math.Max(score, previousBest)), _captionColor);
+
+    private static string BestCaption(int best) => "SCORE  (BEST " + best.ToString(CultureInfo.InvariantCulture) + ")";
+
+    private void Fill(int score, string caption, Color captionColor)
     {
         Stars = ChallengeBox.StarsFor(score);
         if (_scoreText is not null)
@@ -39,9 +55,8 @@ public sealed class ChallengeResult : Component
         }
         if (_caption is not null)
         {
-            bool newBest = score > previousBest;
-            _caption.Text = newBest ? NewBestCaption : "SCORE  (BEST " + previousBest.ToString(CultureInfo.InvariantCulture) + ")";
-            _caption.Color = newBest ? _newBestColor : _captionColor;
+            _caption.Text = caption;
+            _caption.Color = captionColor;
         }
         for (int i = 0; i < ChallengeBox.StarCount; i++)
         {

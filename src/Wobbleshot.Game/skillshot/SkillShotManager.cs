@@ -93,7 +93,7 @@ public sealed class SkillShotManager : Component
         if (failedResult is not null)
         {
             failedResult.SceneObject.SetActive(true);
-            failedResult.Show(_finalScore, _previousBest);
+            failedResult.ShowFailed(_finalScore, _previousBest);
         }
         CallLater(FailedExitDelay, EndGamePlay);
     }

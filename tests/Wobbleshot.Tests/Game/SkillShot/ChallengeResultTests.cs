@@ -170,11 +170,11 @@ public sealed class ChallengeResultTests
         Assert.Null(run.Runtime.Scenes.FindFirst<GetCoinScreen>());
         Assert.Equal(level.score.ToString(System.Globalization.CultureInfo.InvariantCulture), result._scoreText!.Text);
         Assert.Equal(0, LitStars(result));
-        string caption = level.score > keptBest
-            ? ChallengeResult.NewBestCaption
-            : "SCORE  (BEST " + keptBest.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
-        Assert.Equal(caption, result._caption!.Text);
-        Assert.Equal(Math.Max(level.score, keptBest), SkillShotManager.GetScore(challenge));
+        // A failed score that beats the best is kept as the best, but the row does not hail it: it reads the best kept.
+        int best = Math.Max(level.score, keptBest);
+        Assert.Equal("SCORE  (BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", result._caption!.Text);
+        Assert.NotEqual(ChallengeResult.NewBestCaption, result._caption.Text);
+        Assert.Equal(best, SkillShotManager.GetScore(challenge));
 
         // The row stays with the lose title until the usual wait takes the player back to the challenge tab.
         UIImage title = GameUI.Instance!._resultTextImage!;
