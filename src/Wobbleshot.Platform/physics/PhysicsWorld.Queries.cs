@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly SphereShape _probe = new(1f);
+    private readonly List<IDynamicTreeProxy> _candidates = new(StepRoom);
     private int _queryMask;
 
     /// <summary>The first solid collider on a layer in <paramref name="layerMask"/> along the ray (triggers are not hit).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Wobbleshot.Platform.Physics;
 
@@ -9,25 +10,30 @@ public sealed partial class PhysicsWorld
     /// <summary>Samples along a fast body's path are at most this fraction of its smallest extent apart.</summary>
     private const float SweepSpacing = 0.5f;
     private const int MaxSweepSamples = 32;
+    private const int LayerCount = 32;
 
-    // A pair key orders a trigger's fast bodies before its trigger partners, each in registration order.
+    // A pair key orders a trigger's solid partners before its trigger partners, each in the order they were listed.
     private const long TriggerPartnerBit = 1L << 31;
 
-    private readonly List<IDynamicTreeProxy> _candidates = new(StepRoom);
     private readonly HashSet<Collider> _found = new(ContactRoom.Contacts);
-    private readonly List<FastCollider> _fast = new(StepRoom);
+    private readonly List<SolidCollider> _solids = new(StepRoom);
     private readonly List<long> _pairs = new(StepRoom);
-    private readonly List<int> _open = new(StepRoom);
-    private JBoundingBox[] _triggerBoxes = Array.Empty<JBoundingBox>();
+    private readonly List<int>[] _openTriggers = OpenLists();
+    private readonly List<int>[] _openSolids = OpenLists();
+    private uint _openTriggerLayers;
+    private uint _openSolidLayers;
     private JBoundingBox[] _itemBoxes = Array.Empty<JBoundingBox>();
+    private int[] _itemLayers = Array.Empty<int>();
     private float[] _itemStarts = Array.Empty<float>();
     private int[] _itemOrder = Array.Empty<int>();
 
     /// <summary>
-    /// Each trigger asks the tree what overlaps it now, exactly; bodies that moved far this step are
-    /// also tested along their path, so a fast shot cannot skip a thin trigger. Triggers and those paths
-    /// are paired by one sweep over their boxes, so the cost grows with what is near, not with every
-    /// trigger times every body. The difference from what was last delivered becomes begin and end events.
+    /// Each trigger is tested exactly against what it may meet: every collider that is no trigger (a body that
+    /// moved far this step along its path too, so a fast shot cannot skip a thin trigger) and the other
+    /// triggers. Which pairs to test comes from one sweep over all their boxes, in which an item only looks at
+    /// the open items of layers its own layer meets: a crowd of shots that ignore each other never compares
+    /// its members, so the cost grows with what is near and may meet, not with every shot in the air. The
+    /// difference from what was last delivered becomes begin and end events.
     /// </summary>
     private void QueryTriggers()
     {
@@ -35,8 +41,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        BoxTriggers();
-        CollectFastColliders();
+        ListSolids();
         PairByBoxes();
         int next = 0;
         for (int i = 0; i < _triggers.Count; i++)
@@ -46,30 +51,17 @@ public sealed partial class PhysicsWorld
             JVector position = t.Node.Position;
             JQuaternion orientation = t.Node.Rotation;
             _found.Clear();
-            _candidates.Clear();
-            Jitter.DynamicTree.Query(_candidates, _triggerBoxes[i]);
-            for (int k = 0; k < _candidates.Count; k++)
-            {
-                if (_candidates[k] is ColliderShape other && MayOverlap(t, other.Collider))
-                {
-                    Jitter2.Dynamics.RigidBody ob = other.RigidBody;
-                    if (NarrowPhase.Overlap(shape, other, orientation, ob.Orientation, position, ob.Position))
-                    {
-                        _found.Add(other.Collider);
-                    }
-                }
-            }
             for (; next < _pairs.Count && (int)(_pairs[next] >> 32) == i; next++)
             {
                 long key = _pairs[next];
                 int partner = (int)(key & (TriggerPartnerBit - 1));
                 if ((key & TriggerPartnerBit) == 0)
                 {
-                    SweepFastCollider(t, shape, position, orientation, _fast[partner]);
+                    TestSolid(shape, position, orientation, _solids[partner]);
                 }
                 else
                 {
-                    TestTriggerPair(t, shape, position, orientation, _triggers[partner]);
+                    TestTriggerPair(shape, position, orientation, _triggers[partner]);
                 }
             }
             DeliverChanges(t);
@@ -103,67 +95,68 @@ public sealed partial class PhysicsWorld
         return Layers.Collides(trigger.Layer, other.Layer);
     }
 
-    private void BoxTriggers()
+    /// <summary>
+    /// Every collider that is no trigger, those of bodies in body order and then the static ones, with the box it
+    /// covers at the end of this step; one of a body that moved farther than its sampling spacing covers its path.
+    /// </summary>
+    private void ListSolids()
     {
-        if (_triggerBoxes.Length < _triggers.Count)
-        {
-            Array.Resize(ref _triggerBoxes, _triggers.Count * 2);
-        }
-        for (int i = 0; i < _triggers.Count; i++)
-        {
-            Collider t = _triggers[i];
-            t.Shape!.CalculateBoundingBox(t.Node.Rotation, t.Node.Position, out _triggerBoxes[i]);
-        }
-    }
-
-    /// <summary>Every collider of a body that moved farther this step than its sampling spacing, with the box its path sweeps.</summary>
-    private void CollectFastColliders()
-    {
-        _fast.Clear();
+        _solids.Clear();
         for (int b = 0; b < _bodies.Count; b++)
         {
             RigidBody rb = _bodies[b];
             PhysicsBody body = rb.Body!;
-            JVector end = body.Jitter.Position;
+            JBody j = body.Jitter;
+            JVector end = j.Position;
             Vector3 travel = (Vector3)end - rb.StepStart;
             float distance = travel.Length();
-            if (distance < 1e-4f)
-            {
-                continue;
-            }
             for (int c = 0; c < body.Colliders.Count; c++)
             {
                 ColliderShape shape = body.Colliders[c].Shape!;
                 // Jitter's stored box is stretched by the motion; the shape's own box gives the true size.
-                shape.CalculateBoundingBox(body.Jitter.Orientation, end, out JBoundingBox now);
-                float extent = MathF.Min(now.Max.X - now.Min.X, MathF.Min(now.Max.Y - now.Min.Y, now.Max.Z - now.Min.Z));
-                float spacing = MathF.Max(extent * SweepSpacing, 1e-3f);
-                if (distance <= spacing)
-                {
-                    continue;
-                }
-                var swept = new JBoundingBox(
-                    Vector3.Min(now.Min, (Vector3)now.Min - travel),
-                    Vector3.Max(now.Max, (Vector3)now.Max - travel));
-                int samples = Math.Min(MaxSweepSamples, (int)MathF.Ceiling(distance / spacing));
-                _fast.Add(new FastCollider(shape, rb.StepStart, travel, body.Jitter.Orientation, samples, swept));
+                shape.CalculateBoundingBox(j.Orientation, end, out JBoundingBox now);
+                _solids.Add(Solid(shape, now, rb.StepStart, travel, distance, j.Orientation));
             }
+        }
+        for (int s = 0; s < _staticBodies.Count; s++)
+        {
+            JBody j = _staticBodies[s].Jitter;
+            ColliderShape shape = _staticBodies[s].Colliders[0].Shape!;
+            shape.CalculateBoundingBox(j.Orientation, j.Position, out JBoundingBox box);
+            _solids.Add(new SolidCollider(shape, box, j.Position, Vector3.Zero, j.Orientation, 0));
         }
     }
 
+    private static SolidCollider Solid(ColliderShape shape, in JBoundingBox now, in JVector start, Vector3 travel, float distance, in JQuaternion turn)
+    {
+        float extent = MathF.Min(now.Max.X - now.Min.X, MathF.Min(now.Max.Y - now.Min.Y, now.Max.Z - now.Min.Z));
+        float spacing = MathF.Max(extent * SweepSpacing, 1e-3f);
+        if (distance <= spacing)
+        {
+            return new SolidCollider(shape, now, start, travel, turn, 0);
+        }
+        var swept = new JBoundingBox(
+            Vector3.Min(now.Min, (Vector3)now.Min - travel),
+            Vector3.Max(now.Max, (Vector3)now.Max - travel));
+        int samples = Math.Min(MaxSweepSamples, (int)MathF.Ceiling(distance / spacing));
+        return new SolidCollider(shape, swept, start, travel, turn, samples);
+    }
+
     /// <summary>
-    /// Sorts the trigger boxes and the fast paths along the axis they are most spread over and sweeps along
-    /// it, keeping the boxes still open; each overlapping trigger pair that may meet goes to the trigger whose
-    /// shape is older, each trigger and path pair to the trigger. The pairs come out sorted by trigger, fast
-    /// paths first.
+    /// Sorts the boxes of the triggers (items below the trigger count) and of the solids along the axis they are
+    /// most spread over and sweeps along it. Open items are kept by kind and layer, and an item compares itself
+    /// only with the open triggers, and for a trigger the open solids too, of the layers its layer meets. Each
+    /// overlapping trigger pair that may meet goes to the trigger whose shape is older, each trigger and solid
+    /// pair to the trigger. The pairs come out sorted by trigger, solids first.
     /// </summary>
     private void PairByBoxes()
     {
         int triggers = _triggers.Count;
-        int items = triggers + _fast.Count;
+        int items = triggers + _solids.Count;
         if (_itemBoxes.Length < items)
         {
             Array.Resize(ref _itemBoxes, items * 2);
+            Array.Resize(ref _itemLayers, items * 2);
             Array.Resize(ref _itemStarts, items * 2);
             Array.Resize(ref _itemOrder, items * 2);
         }
@@ -171,7 +164,18 @@ public sealed partial class PhysicsWorld
         Vector3 squares = Vector3.Zero;
         for (int i = 0; i < items; i++)
         {
-            _itemBoxes[i] = i < triggers ? _triggerBoxes[i] : _fast[i - triggers].Swept;
+            if (i < triggers)
+            {
+                Collider t = _triggers[i];
+                t.Shape!.CalculateBoundingBox(t.Node.Rotation, t.Node.Position, out _itemBoxes[i]);
+                _itemLayers[i] = t.Layer;
+            }
+            else
+            {
+                SolidCollider solid = _solids[i - triggers];
+                _itemBoxes[i] = solid.Box;
+                _itemLayers[i] = solid.Shape.Collider.Layer;
+            }
             Vector3 centre = ((Vector3)_itemBoxes[i].Min + _itemBoxes[i].Max) * 0.5f;
             sum += centre;
             squares += centre * centre;
@@ -185,35 +189,70 @@ public sealed partial class PhysicsWorld
         }
         Array.Sort(_itemStarts, _itemOrder, 0, items);
         _pairs.Clear();
-        _open.Clear();
+        CloseAll(_openTriggers, ref _openTriggerLayers);
+        CloseAll(_openSolids, ref _openSolidLayers);
         for (int n = 0; n < items; n++)
         {
             int item = _itemOrder[n];
-            ref JBoundingBox box = ref _itemBoxes[item];
-            for (int k = _open.Count - 1; k >= 0; k--)
+            int layer = _itemLayers[item];
+            uint meets = unchecked((uint)Layers.MaskOf(layer));
+            PairWithOpen(_openTriggers, ref _openTriggerLayers, meets, item, axis, triggers);
+            if (item < triggers)
             {
-                int other = _open[k];
-                if (Along(_itemBoxes[other].Max, axis) < Along(box.Min, axis))
+                PairWithOpen(_openSolids, ref _openSolidLayers, meets, item, axis, triggers);
+                _openTriggers[layer].Add(item);
+                _openTriggerLayers |= 1u << layer;
+            }
+            else
+            {
+                _openSolids[layer].Add(item);
+                _openSolidLayers |= 1u << layer;
+            }
+        }
+        _pairs.Sort();
+    }
+
+    /// <summary>Pairs the item with the open items of the layers it meets, closing those whose box ends before its own starts.</summary>
+    private void PairWithOpen(List<int>[] open, ref uint openLayers, uint meets, int item, int axis, int triggers)
+    {
+        ref JBoundingBox box = ref _itemBoxes[item];
+        float from = Along(box.Min, axis);
+        for (uint layers = openLayers & meets; layers != 0; layers &= layers - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(layers);
+            List<int> list = open[layer];
+            for (int k = list.Count - 1; k >= 0; k--)
+            {
+                int other = list[k];
+                if (Along(_itemBoxes[other].Max, axis) < from)
                 {
-                    _open[k] = _open[^1];
-                    _open.RemoveAt(_open.Count - 1);
+                    list[k] = list[^1];
+                    list.RemoveAt(list.Count - 1);
                 }
                 else if (Touch(box, _itemBoxes[other]))
                 {
                     AddPair(item, other, triggers);
                 }
             }
-            _open.Add(item);
+            if (list.Count == 0)
+            {
+                openLayers &= ~(1u << layer);
+            }
         }
-        _pairs.Sort();
     }
 
+    private static void CloseAll(List<int>[] open, ref uint openLayers)
+    {
+        for (uint layers = openLayers; layers != 0; layers &= layers - 1)
+        {
+            open[BitOperations.TrailingZeroCount(layers)].Clear();
+        }
+        openLayers = 0;
+    }
+
+    /// <summary>One pair of items at least one of which is a trigger.</summary>
     private void AddPair(int a, int b, int triggers)
     {
-        if (a >= triggers && b >= triggers)
-        {
-            return;
-        }
         if (a < triggers && b < triggers)
         {
             if (!MayOverlap(_triggers[a], _triggers[b]))
@@ -224,25 +263,28 @@ public sealed partial class PhysicsWorld
             _pairs.Add(((long)older << 32) | TriggerPartnerBit | (uint)newer);
             return;
         }
-        (int trigger, int fast) = a < triggers ? (a, b - triggers) : (b, a - triggers);
-        if (!MayOverlap(_triggers[trigger], _fast[fast].Shape.Collider))
+        (int trigger, int solid) = a < triggers ? (a, b - triggers) : (b, a - triggers);
+        if (!MayOverlap(_triggers[trigger], _solids[solid].Shape.Collider))
         {
             return;
         }
-        _pairs.Add(((long)trigger << 32) | (uint)fast);
+        _pairs.Add(((long)trigger << 32) | (uint)solid);
     }
 
-    private void SweepFastCollider(Collider t, ColliderShape shape, in JVector position, in JQuaternion orientation, in FastCollider fast)
+    /// <summary>Tests the solid where it ends the step and, if it went far, along its path.</summary>
+    private void TestSolid(ColliderShape shape, in JVector position, in JQuaternion orientation, in SolidCollider solid)
     {
-        ColliderShape other = fast.Shape;
-        if (_found.Contains(other.Collider))
+        ColliderShape other = solid.Shape;
+        JBody ob = other.RigidBody;
+        if (NarrowPhase.Overlap(shape, other, orientation, ob.Orientation, position, ob.Position))
         {
+            _found.Add(other.Collider);
             return;
         }
-        for (int s = 1; s < fast.Samples; s++)
+        for (int s = 1; s < solid.Samples; s++)
         {
-            JVector at = fast.Start + fast.Travel * ((float)s / fast.Samples);
-            if (NarrowPhase.Overlap(shape, other, orientation, fast.Turn, position, at))
+            JVector at = solid.Start + solid.Travel * ((float)s / solid.Samples);
+            if (NarrowPhase.Overlap(shape, other, orientation, solid.Turn, position, at))
             {
                 _found.Add(other.Collider);
                 return;
@@ -251,12 +293,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers stay out of the tree, so two of them (a shot's damage volume meeting a fighter's hit volume) are tested here.</summary>
-    private void TestTriggerPair(Collider t, ColliderShape shape, in JVector position, in JQuaternion orientation, Collider u)
+    private void TestTriggerPair(ColliderShape shape, in JVector position, in JQuaternion orientation, Collider u)
     {
         if (NarrowPhase.Overlap(shape, u.Shape!, orientation, u.Node.Rotation, position, u.Node.Position))
         {
             _found.Add(u);
         }
+    }
+
+    private static List<int>[] OpenLists()
+    {
+        var lists = new List<int>[LayerCount];
+        for (int i = 0; i < LayerCount; i++)
+        {
+            lists[i] = new List<int>(ContactRoom.Contacts);
+        }
+        return lists;
     }
 
     private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
