@@ -11,6 +11,14 @@ internal static class SkillShotHud
     /// <summary>Three pills fit side by side across the 640-unit canvas.</summary>
     private static readonly Vector2 PillSize = new(192f, 74f);
 
+    /// <summary>
+    /// The objective's type and width on its 560-wide card: at this size the longest first line of any objective
+    /// fits across, so no objective wraps to a third line under the card's heading.
+    /// </summary>
+    private const float ObjectiveTextSize = UITheme.BodySize - 6f;
+
+    private static readonly Vector2 ObjectiveTextBox = new(520f, 120f);
+
     /// <summary>Builds the HUD and returns the row that shows a failed challenge's score.</summary>
     public static ChallengeResult Build(Runtime runtime)
     {
@@ -56,10 +64,10 @@ internal static class SkillShotHud
         UIFactory.Rect(card).Place(Anchors.Center, new Vector2(0f, 180f), new Vector2(560f, 220f));
         // The card only informs: a press on it still starts an aim.
         card.RaycastTarget = false;
-        UIText objective = UIFactory.Label(card, "ObjectiveText", "", UITheme.BodySize - 4f, UITheme.TextDark);
+        UIText objective = UIFactory.Label(card, "ObjectiveText", "", ObjectiveTextSize, UITheme.TextDark);
         objective.Effect = TextEffect.None;
         objective.Wrap = true;
-        UIFactory.Rect(objective).Place(Anchors.Center, new Vector2(0f, -30f), new Vector2(500f, 120f));
+        UIFactory.Rect(objective).Place(Anchors.Center, new Vector2(0f, -30f), ObjectiveTextBox);
         ui.objectiveText = objective;
 
         UIText hint = UIFactory.Label(canvas, "HintText", "", UITheme.HeadingSize - 6f, UITheme.Gold);
