@@ -155,6 +155,30 @@ public sealed class KeysOnCoinCardTests
     }
 
     [Fact]
+    public void A_cleared_challenges_card_waits_for_a_press_made_on_it_too()
+    {
+        using HeadlessRunner run = GameRun.Start(seed: 3);
+        run.Load(GameScenes.InitGame);
+        run.Step(2);
+        GameManager.Instance!.PlaySkillShot(1);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.GamePlaySkillShot, 30));
+        run.Step(3);
+        Press(run, Hands.Keys, run.Frame + 1, fire: true);
+        run.Step(4);
+        int coins = GameProgress.coins;
+        SkillShotManager.instance!.Finish(300);
+        Assert.True(run.StepUntil(() => Card(run) is not null, 200), "no reward card after the cleared challenge");
+        Press(run, Hands.Keys, run.Frame + HoldFrames - 4, fire: false);
+        run.Step(HoldFrames + 4);
+        Assert.NotNull(Card(run));
+        Assert.False(run.Logged("OnGetCoinClick"), "a press in the card's first moment took the plain coins");
+        Assert.Equal(coins, GameProgress.coins);
+        Press(run, Hands.Keys, run.Frame + 1, fire: false);
+        Assert.True(run.StepUntil(() => run.Logged("OnGetCoinClick"), 10), "a deliberate press on the settled card did nothing");
+        Assert.Equal(coins + SkillShotManager.SuccessCoins, GameProgress.coins);
+    }
+
+    [Fact]
     public void A_click_on_the_take_button_answers_the_card_at_once()
     {
         using HeadlessRunner run = KeyDuel(Hands.Keys);
