@@ -5,7 +5,8 @@ namespace Wobbleshot.Bench;
 /// <summary>
 /// A fresh process of this program, its code not yet compiled past its first tier: how its first duel frames
 /// compare with the same frames once the process is steady (the firing duel of <see cref="DuelBench"/>), and how
-/// fast it plays a natural duel (player 1 scripted against the AI) from its first fight on.
+/// fast it plays a natural duel (player 1 scripted against the AI) from its first fight on. The firing duel is
+/// measured on this build and on a <see cref="ReadyToRunCopy"/>, which starts as the release does.
 /// </summary>
 /// <remarks>
 /// A frame's cost depends on the fight (where the fighters stand, what they touch): later fights of one process
@@ -28,24 +29,41 @@ public static class FreshDuelBench
     public static void Run(BenchReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        // One fresh process's two windows are seconds apart, so a burst of load on the machine lands in one and not
-        // the other: the median of a few fresh processes is judged, and each is shown.
-        double[][] runs = Enumerable.Range(0, FreshProcesses).Select(_ => Work("firing")).OrderBy(r => r[2] / r[3]).ToArray();
-        double[] firing = runs[FreshProcesses / 2];
-        report.Add($"fresh process, firing duel: first {SettleFrames} frames p50 / p95, and p50 of the same frames once steady (the median process of {FreshProcesses})",
-            $"{firing[0]:F3} / {firing[1]:F3} ms, {firing[4]:F3} ms");
-        double ratio = firing[2] / firing[3];
-        string each = string.Join(", ", runs.Select(r => $"{r[2] / r[3]:F2}x"));
-        report.Check($"fresh process, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 of the same frames once steady (median of {FreshProcesses} processes)",
-            ratio, $"{firing[2]:F3} / {firing[3]:F3} ms = {ratio:F2}x (each: {each})", Goal.AtMost(SteadyTolerance, "x"));
-        double[] natural = Work("natural");
+        MeasureFiring(report, "fresh process", program: null);
+        string readyToRun = "fresh process of the ReadyToRun build (as released)";
+        if (ReadyToRunCopy.Publish(out string failure) is { } copy)
+        {
+            MeasureFiring(report, readyToRun, copy);
+        }
+        else
+        {
+            report.Fail($"{readyToRun}, firing duel", $"no copy to measure: {failure}", Goal.AtMost(SteadyTolerance, "x").ToString());
+        }
+        double[] natural = Work(null, "natural");
         report.Check($"fresh process, natural duel: simulated s per wall s over its first {NaturalFrames} fighting frames",
             natural[0], $"{natural[0]:F1}x ({natural[1]:F0} fights)", Goal.AtLeast(12, "x"));
     }
 
-    private static double[] Work(string what)
+    /// <param name="program">The copy of this program whose fresh processes to measure; null for this one.</param>
+    private static void MeasureFiring(BenchReport report, string what, string? program)
     {
-        using System.Diagnostics.Process process = WorkerProcess.Start(WorkerCommand, what);
+        // One fresh process's two windows are seconds apart, so a burst of load on the machine lands in one and not
+        // the other: the median of a few fresh processes is judged, and each is shown.
+        double[][] runs = Enumerable.Range(0, FreshProcesses).Select(_ => Work(program, "firing")).OrderBy(r => r[2] / r[3]).ToArray();
+        double[] firing = runs[FreshProcesses / 2];
+        report.Add($"{what}, firing duel: first {SettleFrames} frames p50 / p95, and p50 of the same frames once steady (the median process of {FreshProcesses})",
+            $"{firing[0]:F3} / {firing[1]:F3} ms, {firing[4]:F3} ms");
+        double ratio = firing[2] / firing[3];
+        string each = string.Join(", ", runs.Select(r => $"{r[2] / r[3]:F2}x"));
+        report.Check($"{what}, firing duel: p50 of frames {SettleFrames} to {SettleFrames + AfterSettleFrames} / p50 of the same frames once steady (median of {FreshProcesses} processes)",
+            ratio, $"{firing[2]:F3} / {firing[3]:F3} ms = {ratio:F2}x (each: {each})", Goal.AtMost(SteadyTolerance, "x"));
+    }
+
+    private static double[] Work(string? program, string what)
+    {
+        using System.Diagnostics.Process process = program is null
+            ? WorkerProcess.Start(WorkerCommand, what)
+            : WorkerProcess.StartProgram(program, WorkerCommand, what);
         string output = process.StandardOutput.ReadToEnd().Trim();
         process.WaitForExit();
         if (process.ExitCode != 0)

@@ -22,7 +22,7 @@ public static partial class WindowColdStartBench
     {
         ArgumentNullException.ThrowIfNull(report);
         string dotnetRunBuild = Path.Combine(AppContext.BaseDirectory, "Wobbleshot.dll");
-        string release = Path.Combine(RepositoryRoot(), "artifacts", "release", $"wobbleshot-{BuildVersion.Text}-linux-x64", "Wobbleshot");
+        string release = Path.Combine(RepositoryFolder.Root, "artifacts", "release", $"wobbleshot-{BuildVersion.Text}-linux-x64", "Wobbleshot");
         if (!File.Exists(release))
         {
             report.Add($"{Measure}, release build", $"not measured: no release at {release} (scripts/release.sh makes it)");
@@ -82,18 +82,6 @@ public static partial class WindowColdStartBench
         }
         times.Sort();
         return times.Count == Runs ? times[Runs / 2] : null;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Wobbleshot.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        return AppContext.BaseDirectory;
     }
 
     private static Process? StartOrNull(ProcessStartInfo start)
