@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         {
             _participants[i].BeforeStep(dt);
         }
+        GateSweeps(dt);
         Jitter.Step(dt, MultiThreaded);
         WriteBack();
         for (int i = 0; i < _participants.Count; i++)

@@ -10,7 +10,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Samples along a fast body's path are at most this fraction of its smallest extent apart.</summary>
     private const float SweepSpacing = 0.5f;
     private const int MaxSweepSamples = 32;
-    private const int LayerCount = 32;
 
     // A pair key orders a trigger's solid partners before its trigger partners, each in the order they were listed.
     private const long TriggerPartnerBit = 1L << 31;
@@ -18,14 +17,6 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Collider> _found = new(ContactRoom.Contacts);
     private readonly List<SolidCollider> _solids = new(StepRoom);
     private readonly List<long> _pairs = new(StepRoom);
-    private readonly List<int>[] _openTriggers = OpenLists();
-    private readonly List<int>[] _openSolids = OpenLists();
-    private uint _openTriggerLayers;
-    private uint _openSolidLayers;
-    private JBoundingBox[] _itemBoxes = Array.Empty<JBoundingBox>();
-    private int[] _itemLayers = Array.Empty<int>();
-    private float[] _itemStarts = Array.Empty<float>();
-    private int[] _itemOrder = Array.Empty<int>();
 
     /// <summary>
     /// Each trigger is tested exactly against what it may meet: every collider that is no trigger (a body that
@@ -96,12 +87,18 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Every collider that is no trigger, those of bodies in body order and then the static ones, with the box it
-    /// covers at the end of this step; one of a body that moved farther than its sampling spacing covers its path.
+    /// Every collider that is no trigger on a layer some trigger meets, those of bodies in body order and then the
+    /// static ones, with the box it covers at the end of this step; one of a body that moved farther than its
+    /// sampling spacing covers its path.
     /// </summary>
     private void ListSolids()
     {
         _solids.Clear();
+        uint met = 0;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            met |= unchecked((uint)Layers.MaskOf(_triggers[i].Layer));
+        }
         for (int b = 0; b < _bodies.Count; b++)
         {
             RigidBody rb = _bodies[b];
@@ -112,7 +109,12 @@ public sealed partial class PhysicsWorld
             float distance = travel.Length();
             for (int c = 0; c < body.Colliders.Count; c++)
             {
-                ColliderShape shape = body.Colliders[c].Shape!;
+                Collider collider = body.Colliders[c];
+                if ((met & (1u << collider.Layer)) == 0)
+                {
+                    continue;
+                }
+                ColliderShape shape = collider.Shape!;
                 // Jitter's stored box is stretched by the motion; the shape's own box gives the true size.
                 shape.CalculateBoundingBox(j.Orientation, end, out JBoundingBox now);
                 _solids.Add(Solid(shape, now, rb.StepStart, travel, distance, j.Orientation));
@@ -120,8 +122,13 @@ public sealed partial class PhysicsWorld
         }
         for (int s = 0; s < _staticBodies.Count; s++)
         {
+            Collider collider = _staticBodies[s].Colliders[0];
+            if ((met & (1u << collider.Layer)) == 0)
+            {
+                continue;
+            }
             JBody j = _staticBodies[s].Jitter;
-            ColliderShape shape = _staticBodies[s].Colliders[0].Shape!;
+            ColliderShape shape = collider.Shape!;
             shape.CalculateBoundingBox(j.Orientation, j.Position, out JBoundingBox box);
             _solids.Add(new SolidCollider(shape, box, j.Position, Vector3.Zero, j.Orientation, 0));
         }
@@ -143,115 +150,34 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Sorts the boxes of the triggers (items below the trigger count) and of the solids along the axis they are
-    /// most spread over and sweeps along it. Open items are kept by kind and layer, and an item compares itself
-    /// only with the open triggers, and for a trigger the open solids too, of the layers its layer meets. Each
-    /// overlapping trigger pair that may meet goes to the trigger whose shape is older, each trigger and solid
-    /// pair to the trigger. The pairs come out sorted by trigger, solids first.
+    /// Boxes the triggers (the first items) and the solids and sweeps over them. Each overlapping trigger pair that
+    /// may meet goes to the trigger whose shape is older, each trigger and solid pair to the trigger. The pairs come
+    /// out sorted by trigger, solids first.
     /// </summary>
     private void PairByBoxes()
     {
         int triggers = _triggers.Count;
         int items = triggers + _solids.Count;
-        if (_itemBoxes.Length < items)
+        RoomForItems(items);
+        for (int i = 0; i < triggers; i++)
         {
-            Array.Resize(ref _itemBoxes, items * 2);
-            Array.Resize(ref _itemLayers, items * 2);
-            Array.Resize(ref _itemStarts, items * 2);
-            Array.Resize(ref _itemOrder, items * 2);
+            Collider t = _triggers[i];
+            t.Shape!.CalculateBoundingBox(t.Node.Rotation, t.Node.Position, out _itemBoxes[i]);
+            _itemLayers[i] = t.Layer;
         }
-        Vector3 sum = Vector3.Zero;
-        Vector3 squares = Vector3.Zero;
-        for (int i = 0; i < items; i++)
+        for (int i = triggers; i < items; i++)
         {
-            if (i < triggers)
-            {
-                Collider t = _triggers[i];
-                t.Shape!.CalculateBoundingBox(t.Node.Rotation, t.Node.Position, out _itemBoxes[i]);
-                _itemLayers[i] = t.Layer;
-            }
-            else
-            {
-                SolidCollider solid = _solids[i - triggers];
-                _itemBoxes[i] = solid.Box;
-                _itemLayers[i] = solid.Shape.Collider.Layer;
-            }
-            Vector3 centre = ((Vector3)_itemBoxes[i].Min + _itemBoxes[i].Max) * 0.5f;
-            sum += centre;
-            squares += centre * centre;
-            _itemOrder[i] = i;
+            SolidCollider solid = _solids[i - triggers];
+            _itemBoxes[i] = solid.Box;
+            _itemLayers[i] = solid.Shape.Collider.Layer;
         }
-        Vector3 spread = squares * items - sum * sum;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        for (int i = 0; i < items; i++)
-        {
-            _itemStarts[i] = Along(_itemBoxes[i].Min, axis);
-        }
-        Array.Sort(_itemStarts, _itemOrder, 0, items);
         _pairs.Clear();
-        CloseAll(_openTriggers, ref _openTriggerLayers);
-        CloseAll(_openSolids, ref _openSolidLayers);
-        for (int n = 0; n < items; n++)
-        {
-            int item = _itemOrder[n];
-            int layer = _itemLayers[item];
-            uint meets = unchecked((uint)Layers.MaskOf(layer));
-            PairWithOpen(_openTriggers, ref _openTriggerLayers, meets, item, axis, triggers);
-            if (item < triggers)
-            {
-                PairWithOpen(_openSolids, ref _openSolidLayers, meets, item, axis, triggers);
-                _openTriggers[layer].Add(item);
-                _openTriggerLayers |= 1u << layer;
-            }
-            else
-            {
-                _openSolids[layer].Add(item);
-                _openSolidLayers |= 1u << layer;
-            }
-        }
+        SweepBoxes(triggers, items, SweepPurpose.Triggers);
         _pairs.Sort();
     }
 
-    /// <summary>Pairs the item with the open items of the layers it meets, closing those whose box ends before its own starts.</summary>
-    private void PairWithOpen(List<int>[] open, ref uint openLayers, uint meets, int item, int axis, int triggers)
-    {
-        ref JBoundingBox box = ref _itemBoxes[item];
-        float from = Along(box.Min, axis);
-        for (uint layers = openLayers & meets; layers != 0; layers &= layers - 1)
-        {
-            int layer = BitOperations.TrailingZeroCount(layers);
-            List<int> list = open[layer];
-            for (int k = list.Count - 1; k >= 0; k--)
-            {
-                int other = list[k];
-                if (Along(_itemBoxes[other].Max, axis) < from)
-                {
-                    list[k] = list[^1];
-                    list.RemoveAt(list.Count - 1);
-                }
-                else if (Touch(box, _itemBoxes[other]))
-                {
-                    AddPair(item, other, triggers);
-                }
-            }
-            if (list.Count == 0)
-            {
-                openLayers &= ~(1u << layer);
-            }
-        }
-    }
-
-    private static void CloseAll(List<int>[] open, ref uint openLayers)
-    {
-        for (uint layers = openLayers; layers != 0; layers &= layers - 1)
-        {
-            open[BitOperations.TrailingZeroCount(layers)].Clear();
-        }
-        openLayers = 0;
-    }
-
-    /// <summary>One pair of items at least one of which is a trigger.</summary>
-    private void AddPair(int a, int b, int triggers)
+    /// <summary>One touching pair of the trigger sweep, at least one of them a trigger.</summary>
+    private void AddTriggerPair(int a, int b, int triggers)
     {
         if (a < triggers && b < triggers)
         {
@@ -300,21 +226,4 @@ public sealed partial class PhysicsWorld
             _found.Add(u);
         }
     }
-
-    private static List<int>[] OpenLists()
-    {
-        var lists = new List<int>[LayerCount];
-        for (int i = 0; i < LayerCount; i++)
-        {
-            lists[i] = new List<int>(ContactRoom.Contacts);
-        }
-        return lists;
-    }
-
-    private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
-
-    private static bool Touch(in JBoundingBox a, in JBoundingBox b) =>
-        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
-        && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
-        && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 }

@@ -137,7 +137,7 @@ public sealed partial class RigidBody : Component
         set { _angularDrag = MathF.Max(0f, value); Apply(); }
     }
 
-    /// <summary>Sweeps fast motion so the body cannot pass through thin colliders.</summary>
+    /// <summary>Sweeps fast motion so the body cannot pass through thin colliders (in the steps in which one is within its reach).</summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
@@ -203,7 +203,6 @@ public sealed partial class RigidBody : Component
         Jitter2.Dynamics.RigidBody j = Body.Jitter;
         j.AffectedByGravity = _useGravity;
         j.AllowedMotion = ToMotionAxes(_constraints);
-        j.EnableCcd = _continuousCollision;
         float dt = Runtime.Time.FixedDeltaTime;
         j.Damping = (DampingPerStep(_drag, dt), DampingPerStep(_angularDrag, dt));
         j.SetActivationState(true);
