@@ -1,8 +1,9 @@
 namespace Wobbleshot.Platform.Core;
 
 /// <summary>
-/// The components that take one recurring hook. Removal during a pass leaves a hole that is closed
-/// after the pass, so iterating never allocates and never skips a neighbour.
+/// The components that take one recurring hook. Removal leaves a hole, closed when the next pass begins or
+/// ends, so iterating never allocates and never skips a neighbour, and a frame that switches off many
+/// components (a volley's spent shots going back to their pool) closes the holes once, not once for each.
 /// </summary>
 internal sealed class HookList
 {
@@ -38,15 +39,15 @@ internal sealed class HookList
         _items[i] = null;
         c.HookSlots[_slot] = -1;
         _holes++;
-        if (_passDepth == 0)
-        {
-            Compact();
-        }
     }
 
     /// <summary>Calls every member once; a member that throws is reported and the pass goes on.</summary>
     public void ForEach(Action<Component> call, Action<Component, Exception> onError)
     {
+        if (_passDepth == 0 && _holes > 0)
+        {
+            Compact();
+        }
         _passDepth++;
         try
         {

@@ -22,6 +22,9 @@ public abstract class Collider : Component
     [NotCopied] internal int SeenVersion = -1;
     [NotCopied] internal HashSet<Collider>? Overlapping;
 
+    /// <summary>How many triggers hold this collider in their <see cref="Overlapping"/>; one leaving the world with none is no trigger's business.</summary>
+    [NotCopied] internal int OverlappedBy;
+
     /// <summary>The shape the collider had when it left the world, taken up again when it comes back unchanged.</summary>
     [NotCopied] internal ColliderShape? KeptShape;
 

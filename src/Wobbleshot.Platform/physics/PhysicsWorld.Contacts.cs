@@ -89,13 +89,15 @@ public sealed partial class PhysicsWorld
                 case PhysicsEventKind.OverlapBegin:
                     if (e.Trigger!.InWorld && e.Other!.InWorld && e.Trigger.Overlapping!.Add(e.Other))
                     {
+                        e.Other.OverlappedBy++;
                         NotifyOverlap(e.Trigger, e.Other, begin: true);
                     }
                     break;
                 case PhysicsEventKind.OverlapEnd:
                     if (e.Trigger!.Overlapping!.Remove(e.Other!))
                     {
-                        NotifyOverlap(e.Trigger, e.Other!, begin: false);
+                        e.Other!.OverlappedBy--;
+                        NotifyOverlap(e.Trigger, e.Other, begin: false);
                     }
                     break;
             }
@@ -175,12 +177,13 @@ public sealed partial class PhysicsWorld
             {
                 if (inside.Remove(other))
                 {
+                    other.OverlappedBy--;
                     NotifyOverlap(c, other, begin: false);
                 }
             }
             _colliderSnapshots.Return(others);
         }
-        if (_triggers.Count > 0)
+        if (c.OverlappedBy > 0)
         {
             List<Collider> triggers = _colliderSnapshots.Rent();
             triggers.AddRange(_triggers);
@@ -188,6 +191,7 @@ public sealed partial class PhysicsWorld
             {
                 if (t.Overlapping!.Remove(c))
                 {
+                    c.OverlappedBy--;
                     NotifyOverlap(t, c, begin: false);
                 }
             }

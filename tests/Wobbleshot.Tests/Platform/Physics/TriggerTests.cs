@@ -93,6 +93,26 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "overlap+ Ball", "overlap- Ball" }, zoneEvents!.Events);
     }
 
+    /// <summary>The ends are heard as the body goes (a spent shot's pooled copy switched off), not a step later, and only once.</summary>
+    [Fact]
+    public void Switching_off_a_body_inside_two_triggers_ends_both_overlaps_at_once()
+    {
+        var zones = new List<ContactRecorder>();
+        RigidBody? ball = null;
+        using HeadlessRunner run = PhysicsScene.Run(rt =>
+        {
+            zones.Add(Zone(rt, new Vector3(-0.5f, 0f, 0f), new Vector3(2f, 2f, 2f)).SceneObject.AddComponent<ContactRecorder>());
+            zones.Add(Zone(rt, new Vector3(0.5f, 0f, 0f), new Vector3(2f, 2f, 2f)).SceneObject.AddComponent<ContactRecorder>());
+            ball = PhysicsScene.Ball(rt, "Ball", Vector3.Zero);
+            ball.UseGravity = false;
+        });
+        run.Step(3);
+        ball!.SceneObject.SetActive(false);
+        Assert.All(zones, zone => Assert.Equal(new[] { "overlap+ Ball", "overlap- Ball" }, zone.Events));
+        run.Step(5);
+        Assert.All(zones, zone => Assert.Equal(new[] { "overlap+ Ball", "overlap- Ball" }, zone.Events));
+    }
+
     [Fact]
     public void A_trigger_on_a_moving_body_reports_static_colliders_it_touches()
     {
