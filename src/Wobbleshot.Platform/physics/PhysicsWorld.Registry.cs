@@ -276,7 +276,9 @@ public sealed partial class PhysicsWorld
         ColliderShape shape = c.Shape!;
         _shapes.Remove(shape.ShapeId);
         body.Colliders.Remove(c);
-        if (body.Owner is not null && body.Jitter.Shapes.Contains(shape))
+        // The shape knows its body: asking the body's Shapes makes a new list wrapper and boxes its enumerator on
+        // every call, garbage only the JIT's profile-guided build kept off the heap.
+        if (body.Owner is not null && shape.RigidBody == body.Jitter)
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
