@@ -5,7 +5,7 @@ namespace Wobbleshot.Bench;
 
 /// <summary>
 /// This benchmark program published as scripts/release.sh publishes the game: self-contained, with ReadyToRun code
-/// for every assembly. A fresh process of the release starts on that precompiled code, which the runtime replaces
+/// for every assembly and the runtime's in one composite image (what a single-file ReadyToRun publish makes). A fresh process of the release starts on that precompiled code, which the runtime replaces
 /// with its own optimised builds once hot, not on the first-tier JIT code a dotnet-run build starts on, so its
 /// way to a steady frame time is its own and is measured on this copy.
 /// </summary>
@@ -24,7 +24,7 @@ public static class ReadyToRunCopy
         }
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in (string[])["publish", project, "-c", "Release", "-r", RuntimeId(), "--self-contained",
-                     "-p:PublishReadyToRun=true", $"-p:PublishDir={folder}{Path.DirectorySeparatorChar}", "-nologo", "-v", "quiet"])
+                     "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", $"-p:PublishDir={folder}{Path.DirectorySeparatorChar}", "-nologo", "-v", "quiet"])
         {
             start.ArgumentList.Add(a);
         }
