@@ -20,7 +20,7 @@ internal sealed class GeometryBatches
     // slot of a key that went unused is handed to the next new key instead of piling up.
     private readonly Stack<Slot> _freeSlots = new();
 
-    /// <summary>Merged meshes made so far: once every look has been seen at its busiest, this stops growing.</summary>
+    /// <summary>Merged meshes made beyond the pool's ready ones: a frame busier than a duel's busiest.</summary>
     public int MeshesMade => _pool.Made;
 
     public void Add(Mesh mesh, in Matrix4x4 world, BatchKey key, Color color, float distanceSquared)

@@ -14,8 +14,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int UnusedFramesBeforeFree = 300;
 
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _stale = new();
+    /// <summary>Meshes uploaded at once before the table grows: a stage, two fighters, the HUD, the merged batches and a stage seen before.</summary>
+    private const int MeshRoom = 1024;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(MeshRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new(MeshRoom);
 
     /// <summary>The uploaded mesh for <paramref name="mesh"/>, current as of its version, drawing its live indices.</summary>
     public RlMesh Get(Mesh mesh, int frame)

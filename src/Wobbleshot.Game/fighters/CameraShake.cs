@@ -3,10 +3,6 @@ using Wobbleshot.Platform.Camera;
 /// <summary>Shakes whichever virtual camera is live, for a head hitting the ground.</summary>
 public static class CameraShake
 {
-    private static VirtualCamera? _vcam;
-
-    static CameraShake() => StaticState.Register(() => _vcam = null);
-
     /// <summary>Starts the live camera's shake at <paramref name="amplitude"/>; returns its noise to calm later, or null when nothing can shake.</summary>
     public static NoiseStage? Begin(float amplitude)
     {
@@ -14,7 +10,6 @@ public static class CameraShake
         {
             return null;
         }
-        _vcam = live;
         NoiseStage? noise = live.Noise;
         if (noise is not null)
         {

@@ -18,7 +18,7 @@ public sealed class CopyPool
     private readonly Runtime _runtime;
     private readonly Dictionary<object, Stack<PooledCopy>> _idle = new(ReferenceEqualityComparer.Instance);
     private readonly List<PooledCopy> _made = new();
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components = new(FrameRoom.Items);
 
     internal CopyPool(Runtime runtime)
     {

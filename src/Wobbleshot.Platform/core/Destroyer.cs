@@ -4,9 +4,9 @@ namespace Wobbleshot.Platform.Core;
 internal sealed class Destroyer
 {
     private readonly Runtime _runtime;
-    private readonly List<SceneObject> _queue = new();
-    private readonly List<Component> _componentQueue = new();
-    private readonly List<(SceneObject Target, double DueAt)> _delayed = new();
+    private readonly List<SceneObject> _queue = new(FrameRoom.Items);
+    private readonly List<Component> _componentQueue = new(FrameRoom.Items);
+    private readonly List<(SceneObject Target, double DueAt)> _delayed = new(FrameRoom.Items);
     private readonly ScratchLists<Node> _trees = new();
     private readonly ScratchLists<Component> _components = new();
 

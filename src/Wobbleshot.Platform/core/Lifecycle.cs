@@ -8,7 +8,7 @@ internal sealed class Lifecycle
 {
     private readonly Runtime _runtime;
     private readonly HookList[] _hooks = { new(HookKind.PhysicsStep), new(HookKind.Frame), new(HookKind.LateFrame) };
-    private readonly List<Component> _pendingFirstRun = new();
+    private readonly List<Component> _pendingFirstRun = new(FrameRoom.Items);
     private readonly ScratchLists<Node> _trees = new();
     private readonly ScratchLists<Component> _components = new();
 

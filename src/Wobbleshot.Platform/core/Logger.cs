@@ -11,12 +11,16 @@ public sealed class Logger : IDisposable
     public const string FileName = "wobbleshot.log";
     public const string PreviousFileName = "wobbleshot.1.log";
 
+    /// <summary>Characters of a console line before its buffer grows.</summary>
+    private const int LineRoom = 256;
+
     private readonly bool _console;
     private readonly List<LogLine>? _captured;
     private readonly object _gate = new();
     private readonly string? _fileName;
     private StreamWriter? _file;
     private bool _fileDropped;
+    private char[] _line = new char[LineRoom];
 
     public Logger(bool console, string? filePath, bool capture)
         : this(console, capture, filePath)
@@ -82,8 +86,9 @@ public sealed class Logger : IDisposable
             _captured?.Add(line);
             if (_console || _fileDropped)
             {
-                // One write: other threads share the console.
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.ToString());
+                // One write (other threads share the console), of characters joined in a buffer kept for it: a
+                // line logged in play ("damage apply" on every hit) makes no string.
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Joined(line.Prefix, line.Text));
             }
             if (_file is not null)
             {
@@ -153,6 +158,19 @@ public sealed class Logger : IDisposable
 
     // What ReplaceLineEndings replaces: CR, LF, form feed, next line, line and paragraph separators.
     private const string LineBreaks = "\r\n\f\u0085\u2028\u2029";
+
+    /// <summary>The prefix and the text as one line, in <see cref="_line"/>; only under the lock.</summary>
+    private ReadOnlySpan<char> Joined(string prefix, string text)
+    {
+        int length = prefix.Length + text.Length;
+        if (_line.Length < length)
+        {
+            _line = new char[Math.Max(length, 2 * _line.Length)];
+        }
+        prefix.CopyTo(_line);
+        text.CopyTo(_line.AsSpan(prefix.Length));
+        return _line.AsSpan(0, length);
+    }
 
     private static StreamWriter Writer(Stream stream) => new(stream) { AutoFlush = true };
 

@@ -4,8 +4,8 @@ namespace Wobbleshot.Platform.Core;
 internal sealed class SequenceRunner
 {
     private readonly Runtime _runtime;
-    private readonly List<Sequence> _running = new();
-    private readonly List<TimedCall> _calls = new();
+    private readonly List<Sequence> _running = new(FrameRoom.Items);
+    private readonly List<TimedCall> _calls = new(FrameRoom.Items);
 
     /// <summary>Pause sequences made with the runner: more than a duel's fighters, guns and rules run at once.</summary>
     private const int ReadyPauses = 16;

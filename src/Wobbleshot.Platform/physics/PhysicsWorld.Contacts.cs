@@ -11,12 +11,12 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> _events = new(StepRoom);
     private readonly List<ContactPoint> _points = new(StepRoom);
     private readonly Dictionary<ShapePair, ActiveContact> _activeContacts = new(StepRoom);
-    private readonly ScratchLists<ShapePair> _endingPairs = new();
-    private readonly ScratchLists<Collider> _colliderSnapshots = new();
+    private readonly ScratchLists<ShapePair> _endingPairs = new(StepRoom);
+    private readonly ScratchLists<Collider> _colliderSnapshots = new(StepRoom);
 
     private void Subscribe(JBody j)
     {
-        ContactRoom.MakeFor(j);
+        ContactRoom.MakeFor(j, j.MotionType == MotionType.Dynamic ? ContactRoom.Contacts : ContactRoom.StageContacts);
         j.BeginCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactBegin);
         j.EndCollide += arbiter => OnJitterContact(arbiter, j, PhysicsEventKind.ContactEnd);
     }

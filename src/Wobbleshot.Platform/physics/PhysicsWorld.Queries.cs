@@ -61,9 +61,16 @@ public sealed partial class PhysicsWorld
     /// Adds to <paramref name="results"/> every collider on a layer in <paramref name="layerMask"/> that
     /// overlaps the sphere, triggers included; returns how many were added.
     /// </summary>
-    public int SphereOverlap(Vector3 center, float radius, int layerMask, List<Collider> results)
+    public int SphereOverlap(Vector3 center, float radius, int layerMask, List<Collider> results) =>
+        Overlaps(center, radius, layerMask, results);
+
+    /// <summary>Whether any collider on a layer in <paramref name="layerMask"/> overlaps the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask) => Overlaps(center, radius, layerMask, null) > 0;
+
+    /// <summary>The colliders overlapping the sphere, each added to <paramref name="results"/>; without a list, stops at the first and keeps nothing.</summary>
+    private int Overlaps(Vector3 center, float radius, int layerMask, List<Collider>? results)
     {
-        int before = results.Count;
+        int found = 0;
         _probe.Radius = MathF.Max(radius, 1e-4f);
         JVector at = center;
         var box = new JBoundingBox(at - new JVector(radius), at + new JVector(radius));
@@ -74,6 +81,11 @@ public sealed partial class PhysicsWorld
             if (_candidates[i] is ColliderShape shape && InMask(shape.Collider, layerMask)
                 && NarrowPhase.Overlap(_probe, shape, JQuaternion.Identity, shape.RigidBody.Orientation, at, shape.RigidBody.Position))
             {
+                found++;
+                if (results is null)
+                {
+                    return found;
+                }
                 results.Add(shape.Collider);
             }
         }
@@ -83,20 +95,16 @@ public sealed partial class PhysicsWorld
             if (InMask(t, layerMask)
                 && NarrowPhase.Overlap(_probe, t.Shape!, JQuaternion.Identity, (JQuaternion)t.Node.Rotation, at, (JVector)t.Node.Position))
             {
+                found++;
+                if (results is null)
+                {
+                    return found;
+                }
                 results.Add(t);
             }
         }
-        return results.Count - before;
+        return found;
     }
-
-    /// <summary>Whether any collider on a layer in <paramref name="layerMask"/> overlaps the sphere.</summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask)
-    {
-        _scratch.Clear();
-        return SphereOverlap(center, radius, layerMask, _scratch) > 0;
-    }
-
-    private readonly List<Collider> _scratch = new();
 
     private static bool InMask(Collider c, int mask) => (mask & (1 << c.Layer)) != 0;
 

@@ -21,11 +21,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private const int StepRoom = 256;
 
     private readonly Runtime _runtime;
-    private readonly List<RigidBody> _bodies = new();
-    private readonly List<PhysicsBody> _staticBodies = new();
-    private readonly List<Collider> _triggers = new();
+    private readonly List<RigidBody> _bodies = new(StepRoom);
+    private readonly List<PhysicsBody> _staticBodies = new(StepRoom);
+    private readonly List<Collider> _triggers = new(StepRoom);
     private readonly List<FixedJoint> _joints = new();
-    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new(StepRoom);
     private readonly List<IStepParticipant> _participants = new();
     private readonly World.WorldStep _clampSpin;
 

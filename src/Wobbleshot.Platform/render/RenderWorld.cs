@@ -9,10 +9,15 @@ namespace Wobbleshot.Platform.Render;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<MeshRenderer> _meshes = new();
-    private readonly List<LineRenderer> _lines = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<ParticleEffect> _effects = new();
+    // Renderers of one kind listed at once before its list grows: a stage, two fighters, the HUD and a heap of
+    // shots with their trails and sparks. From empty, a list would grow in the middle of a fight the first time
+    // more shots flew at once than in any fight before.
+    private const int Room = 256;
+
+    private readonly List<MeshRenderer> _meshes = new(Room);
+    private readonly List<LineRenderer> _lines = new(Room);
+    private readonly List<TrailRenderer> _trails = new(Room);
+    private readonly List<ParticleEffect> _effects = new(Room);
 
     public RenderEnvironment Environment { get; } = new();
 

@@ -123,7 +123,10 @@ public sealed class SoftBodyAttachment : Component
             socket.Initialize(particle.Position);
             socket.Softness = TargetSoftness;
             _sockets[k] = socket;
+            ContactRoom.MakeFor(particle);
         }
+        // The body now holds a socket to every particle of its group: its room for touches comes on top.
+        ContactRoom.MakeFor(root);
         _appliedSoftness = TargetSoftness;
         _boundActor = actor;
         _boundBody = body;

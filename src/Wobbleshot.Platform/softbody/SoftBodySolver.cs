@@ -16,11 +16,16 @@ public sealed partial class SoftBodySolver : IStepParticipant
 {
     private const int OrientationIterations = 4;
 
+    // Soft bodies, their attachments and the fast bodies swept against them before the lists grow: a duel's
+    // fighters and a heap of shots. From empty, the shots' list would grow in the middle of a fight the first
+    // time more flew at once than in any fight before.
+    private const int Room = 256;
+
     private readonly Runtime _runtime;
-    private readonly List<SoftBodyActor> _actors = new();
-    private readonly List<SoftBodyAttachment> _attachments = new();
-    private readonly List<SoftBodyRigidBodyProxy> _sweptBodies = new();
-    private readonly List<(int Start, int Count)> _freeBlocks = new();
+    private readonly List<SoftBodyActor> _actors = new(Room);
+    private readonly List<SoftBodyAttachment> _attachments = new(Room);
+    private readonly List<SoftBodyRigidBodyProxy> _sweptBodies = new(Room);
+    private readonly List<(int Start, int Count)> _freeBlocks = new(Room);
     private JBody?[] _particles = Array.Empty<JBody?>();
     private SoftBodyActor?[] _owners = Array.Empty<SoftBodyActor?>();
     private Quaternion[] _orientations = Array.Empty<Quaternion>();

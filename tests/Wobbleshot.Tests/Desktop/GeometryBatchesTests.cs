@@ -161,6 +161,30 @@ public sealed class GeometryBatchesTests
     }
 
     [Fact]
+    public void ASecondStageWithMoreCrowdedLooksIsServedByTheMeshesMadeWithThePool()
+    {
+        // A stage first seen mid-session crowds other looks, and more of them at once, than the stage before;
+        // its busiest frame must not make merged meshes in the middle of its first fight.
+        var batches = new GeometryBatches();
+        var opaque = new List<DrawCall>();
+        var blended = new List<DrawCall>();
+        BatchKey shots = BatchKey.Of(Material.Opaque("Spent shots", Color.White));
+        BatchKey sparks = BatchKey.Of(Material.Additive("Spark", Color.White));
+        BatchKey dust = BatchKey.Of(new Material("Dust", Color.White) { Smoothness = 0.9f });
+        BatchKey trails = BatchKey.Of(Material.Transparent("Smoke", Color.White));
+        BatchKey props = BatchKey.Of(new Material("Crates", Color.White) { Smoothness = 0.4f });
+        Frame(batches, opaque, blended, (shots, 10), (sparks, 5));
+        int afterFirstStage = batches.MeshesMade;
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Frame(batches, opaque, blended, (dust, 30), (trails, 30), (shots, 12), (props, 16), (sparks, 8));
+        }
+
+        Assert.Equal(afterFirstStage, batches.MeshesMade);
+    }
+
+    [Fact]
     public void ABatchHandedToAnotherLookCarriesNoneOfItsLastGeometryAndAMoveKeepsWhatWasAdded()
     {
         var batches = new GeometryBatches();
