@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -66,6 +67,27 @@ internal static class ContactRoom
         HashSet<Arbiter> touching = ContactsOf(body);
         touching.EnsureCapacity(touching.Count + contacts);
         Room(ConnectionsOf(body), ConnectionsOf(body).Count + Contacts);
+    }
+
+    /// <summary>
+    /// Gives every group of touching bodies Jitter keeps, in use or spare, room for every body of the world, so no
+    /// merge of two groups (a fighter's particles meeting the other's, a shot landing among them) ever grows one.
+    /// Jitter hands its spare groups out in no set order, so a group that only ever held one shot may be the one
+    /// that next takes in both fighters. Called again whenever the world holds more bodies than ever before.
+    /// </summary>
+    public static void MakeIslandsFor(World world)
+    {
+        int bodies = world.RigidBodies.Count;
+        Stack<Island> spare = SpareIslands(world);
+        spare.EnsureCapacity(bodies);
+        foreach (Island island in spare)
+        {
+            BodiesOf(island).EnsureCapacity(bodies);
+        }
+        foreach (JBody body in world.RigidBodies)
+        {
+            BodiesOf(body.Island).EnsureCapacity(bodies);
+        }
     }
 
     // One query object per swept shape, each with its list of hits: Jitter makes a query the first time that
@@ -146,6 +168,12 @@ internal static class ContactRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
     private static extern ref Stack<Arbiter> SpareArbiters(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> SpareIslands(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<JBody> BodiesOf(Island island);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
     private static extern ref List<Arbiter> DispatchedArbiters(World world);

@@ -13,12 +13,20 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _rebuild = new();
     private int _stepIndex;
 
+    // The most bodies the world held when its groups of touching bodies were last given room for all of them.
+    private int _islandRoom;
+
     void IRuntimeSystem.PhysicsStep(float dt) => Step(dt);
 
     /// <summary>One fixed step: sync from nodes, step Jitter, write back, then report what changed.</summary>
     internal void Step(float dt)
     {
         _stepIndex++;
+        if (Jitter.RigidBodies.Count > _islandRoom)
+        {
+            _islandRoom = Jitter.RigidBodies.Count;
+            ContactRoom.MakeIslandsFor(Jitter);
+        }
         SyncFromNodes(dt);
         for (int i = 0; i < _participants.Count; i++)
         {
