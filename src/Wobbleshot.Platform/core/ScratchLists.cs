@@ -8,12 +8,23 @@ namespace Wobbleshot.Platform.Core;
 /// </summary>
 internal sealed class ScratchLists<T>
 {
-    private readonly Stack<List<T>> _free = new();
+    /// <summary>
+    /// Lists made up front: passes inside passes, as deep as a duel goes (a spent shot switched off ends its
+    /// overlaps, whose hooks switch off more). Made on first need instead, the first pass one level deeper than
+    /// any before would make its list in the middle of a fight.
+    /// </summary>
+    public const int ReadyLists = 4;
+
+    private readonly Stack<List<T>> _free = new(ReadyLists);
     private readonly int _room;
 
     public ScratchLists(int room = FrameRoom.Items)
     {
         _room = room;
+        for (int i = 0; i < ReadyLists; i++)
+        {
+            _free.Push(new List<T>(room));
+        }
     }
 
     public List<T> Rent() => _free.Count > 0 ? _free.Pop() : new List<T>(_room);
