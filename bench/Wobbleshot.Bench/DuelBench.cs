@@ -155,8 +155,8 @@ public static class DuelBench
     }
 
     /// <summary>Player 1 the autoplayer's duel script, player 2 the game's AI.</summary>
-    public static DuelRig NaturalDuel(int seed = NaturalSeed) =>
-        new(seed, input: rt => new Autoplayer(rt, name => name == GameScenes.GamePlayPVP ? new DuelAutoplay() : null));
+    public static DuelRig NaturalDuel() =>
+        new(NaturalSeed, input: rt => new Autoplayer(rt, name => name == GameScenes.GamePlayPVP ? new DuelAutoplay() : null));
 
     private static void ArmWithMinigun()
     {

@@ -50,10 +50,6 @@ public static class Program
         {
             return FreshDuelBench.Work(args[1..]);
         }
-        if (args.Length == 3 && args[0] == DuelDigest.WorkerCommand)
-        {
-            return DuelDigest.Work(args[1..]);
-        }
         if (args.Length == 1 && args[0] == ColdStartBench.WorkerCommand)
         {
             return ColdStartBench.Work();

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     void IRuntimeSystem.PhysicsStep(float dt) => Step(dt);
 
-    /// <summary>One fixed step: sync from nodes, detect touching pairs in a fixed order, step Jitter, write back, then report what changed.</summary>
+    /// <summary>One fixed step: sync from nodes, step Jitter, write back, then report what changed.</summary>
     internal void Step(float dt)
     {
         _stepIndex++;
@@ -33,12 +33,7 @@ public sealed partial class PhysicsWorld
             _participants[i].BeforeStep(dt);
         }
         GateSweeps(dt);
-        if (!MultiThreaded)
-        {
-            _pairDetection.DetectInOrder();
-        }
         Jitter.Step(dt, MultiThreaded);
-        _pairDetection.StepDone();
         WriteBack();
         for (int i = 0; i < _participants.Count; i++)
         {

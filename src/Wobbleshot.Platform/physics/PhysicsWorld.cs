@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private readonly Dictionary<ulong, ColliderShape> _shapes = new(StepRoom);
     private readonly List<IStepParticipant> _participants = new();
     private readonly World.WorldStep _clampSpin;
-    private readonly OrderedPairDetection _pairDetection;
 
     public PhysicsWorld(Runtime runtime)
     {
@@ -39,8 +38,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             SubstepCount = 2,
         };
         ContactRoom.MakeFor(Jitter);
-        _pairDetection = new OrderedPairDetection(Jitter, new ParticleContactFilter(Jitter));
-        Jitter.BroadPhaseFilter = _pairDetection;
+        Jitter.BroadPhaseFilter = new ParticleContactFilter(Jitter);
         Jitter.DynamicTree.Filter = PairFilter;
         _clampSpin = ClampSpin;
         Jitter.PostSubStep += _clampSpin;
@@ -59,7 +57,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         set => Jitter.Gravity = value;
     }
 
-    /// <summary>Steps on worker threads; faster on a desktop, but no longer bit-identical run to run (single-threaded steps are, in any process).</summary>
+    /// <summary>Steps on worker threads; faster on a desktop, but no longer bit-identical run to run.</summary>
     public bool MultiThreaded { get; set; }
 
     public int SubstepCount

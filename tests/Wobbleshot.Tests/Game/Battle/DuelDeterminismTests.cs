@@ -1,4 +1,3 @@
-using Wobbleshot.Bench;
 using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.SoftBody;
 using Wobbleshot.Tests.Support;
@@ -7,8 +6,7 @@ namespace Wobbleshot.Tests.Game.Battle;
 
 /// <summary>
 /// A duel is a pure function of its seed and its input: played twice in one process from the same recorded
-/// pointer script, it puts every fighter and every jelly particle in the same place, bit for bit; played in two
-/// processes (each with hash seeds of its own) from one seed, it comes to the same fights, hits and bodies.
+/// pointer script, it puts every fighter and every jelly particle in the same place, bit for bit.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class DuelDeterminismTests
@@ -31,29 +29,6 @@ public sealed class DuelDeterminismTests
         Assert.True(first.Shots >= 3, $"only {first.Shots} shots");
         Assert.True(first.DamageTaken > 0f, "no hit landed");
         Assert.NotEqual(first.Samples[0], first.Samples[^1]);
-    }
-
-    [Fact]
-    public async Task The_same_seed_plays_the_same_natural_duel_in_two_processes()
-    {
-        const int Seed = 9, DigestFrames = 900;
-        string worker = Path.Combine(AppContext.BaseDirectory, "Wobbleshot.Bench.dll");
-        string[][] runs = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(() =>
-        {
-            HostProcess.Result r = HostProcess.Run("dotnet", [worker, DuelDigest.WorkerCommand, $"{Seed}", $"{DigestFrames}"], null);
-            Assert.True(r.ExitCode == 0, $"the duel worker exited with {r.ExitCode}: {r.Stdout}{r.Stderr}");
-            return r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        })));
-
-        Assert.Equal(DigestFrames / DuelDigest.SampleEvery, runs[0].Length);
-        int parted = Enumerable.Range(0, runs[0].Length).FirstOrDefault(i => runs[0][i] != runs[1][i], -1);
-        if (parted >= 0)
-        {
-            Assert.Fail($"the processes part by {DuelDigest.SampleEvery * (parted + 1)} duel frames:\n{runs[0][parted]}\n{runs[1][parted]}");
-        }
-        // The duel did happen: a hit landed and the bodies moved between samples.
-        Assert.DoesNotContain("first hit -1", runs[0][^1], StringComparison.Ordinal);
-        Assert.True(runs[0].Select(line => line[line.LastIndexOf(' ')..]).Distinct().Count() > 1, "the bodies never moved");
     }
 
     private static Duel Play()
