@@ -1,7 +1,4 @@
-using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Render;
-using Wobbleshot.Platform.UI;
-using static WeaponColors;
 
 /// <summary>
 /// Every weapon in turn in a fighter's hand on the pier, aimed and fired at a second fighter across the
@@ -26,31 +23,11 @@ public static class ArmedShowcaseScene
         holder._isSuperMan = true;
         target._isSuperMan = true;
 
-        SceneObject sound = runtime.CreateObject("AudioManager");
-        sound.AddComponent<AudioManager>();
-        sound.AddComponent<AudioSource>();
-        sound.AddComponent<AudioSource>();
-
-        Canvas canvas = UIFactory.Canvas(runtime, "Showcase Board");
-        UIText title = UIFactory.Label(canvas, "Name", "", UITheme.HeadingSize + 8f, Cream);
-        title.Bold = true;
-        title.Effect = TextEffect.Outline;
-        title.EffectColor = DarkMetal;
-        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(600f, 100f));
-        UIText stats = UIFactory.Label(canvas, "Ratings", "", UITheme.SmallSize, Cream);
-        stats.Effect = TextEffect.Outline;
-        stats.EffectColor = DarkMetal;
-        UIFactory.Rect(stats).Place(Anchors.Top, new Vector2(0f, -240f), new Vector2(600f, 50f));
-
-        WeaponShowcase showcase = runtime.CreateObject("Showcase").AddComponent<WeaponShowcase>();
+        WeaponShowcase showcase = ShowcaseBoard.Build(runtime);
         showcase._holder = holder;
-        showcase._nameText = title;
-        showcase._statsText = stats;
         showcase.HoldTime = 2.5f;
         showcase.AimAt = 0.8f;
         showcase.ShootAt = 1.8f;
-        showcase._weapons.AddRange(WeaponCatalogue.Get(runtime).GetWeaponDataList().Select(d => d.info!));
-        showcase._weapons.Add(new WeaponInfo { name = "Minigun", weapon = MinigunWeapon.Get(runtime), range = 6, power = 3, speed = 10 });
     }
 
     private static Player Spawn(Runtime runtime, Player template, int id, float x, Color color)

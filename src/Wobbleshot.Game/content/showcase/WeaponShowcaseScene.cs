@@ -1,6 +1,4 @@
-using Wobbleshot.Platform.Audio;
 using Wobbleshot.Platform.Render;
-using Wobbleshot.Platform.UI;
 using static WeaponColors;
 
 /// <summary>
@@ -26,25 +24,6 @@ public static class WeaponShowcaseScene
             .Build("Pedestal");
         stand.SharedMaterial = WeaponKit.BodyMaterial(runtime);
 
-        Canvas canvas = UIFactory.Canvas(runtime, "Showcase Board");
-        UIText title = UIFactory.Label(canvas, "Name", "", UITheme.HeadingSize + 8f, Cream);
-        title.Bold = true;
-        title.Effect = TextEffect.Outline;
-        title.EffectColor = DarkMetal;
-        UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(600f, 100f));
-        UIText stats = UIFactory.Label(canvas, "Ratings", "", UITheme.SmallSize, Cream);
-        UIFactory.Rect(stats).Place(Anchors.Top, new Vector2(0f, -240f), new Vector2(600f, 50f));
-
-        // The shots are heard through the game's sound player, as in a duel: music source first, effects second.
-        SceneObject sound = runtime.CreateObject("AudioManager");
-        sound.AddComponent<AudioManager>();
-        sound.AddComponent<AudioSource>();
-        sound.AddComponent<AudioSource>();
-
-        WeaponShowcase showcase = runtime.CreateObject("Showcase").AddComponent<WeaponShowcase>();
-        showcase._nameText = title;
-        showcase._statsText = stats;
-        showcase._weapons.AddRange(WeaponCatalogue.Get(runtime).GetWeaponDataList().Select(d => d.info!));
-        showcase._weapons.Add(new WeaponInfo { name = "Minigun", weapon = MinigunWeapon.Get(runtime), range = 6, power = 3, speed = 10 });
+        ShowcaseBoard.Build(runtime);
     }
 }
