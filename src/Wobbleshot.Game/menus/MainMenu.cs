@@ -1,3 +1,5 @@
+using Wobbleshot.Platform.UI;
+
 /// <summary>
 /// The main menu: shows one screen per tab of its tab bar, opening on the tab the game manager chose,
 /// and announces a newly unlocked challenge.
@@ -64,14 +66,15 @@ public sealed class MainMenu : Component
     public void PlayPVP() => GameManager.Instance?.PlayPVP();
 
     /// <summary>
-    /// The back key with no pop-up open: from the shop or the challenges back to the PVP tab, the menu's home; only
-    /// there does it ask to quit the game.
+    /// The back key with no pop-up open: from the shop or the challenges back to the PVP tab, the menu's home, with
+    /// the ring on PLAY rather than left on the tab it came from; only there does it ask to quit the game.
     /// </summary>
     public void OnBack()
     {
         if (_tab is not null && _curMenu != (int)Tab.PVP)
         {
             _tab.GotoTab((int)Tab.PVP);
+            UIEventSystem.For(Runtime).Focus.ReturnToMain();
             return;
         }
         _quitPrompt?.AskToQuit();

@@ -50,6 +50,7 @@ public sealed class UIFocus
     private int _settledFrame;
     private double _settledTime;
     private bool _landedByItself;
+    private bool _backToMain;
     private bool _wasModalOpen;
     private Component? _beforePopUp;
 
@@ -85,6 +86,18 @@ public sealed class UIFocus
     }
 
     /// <summary>
+    /// Sends the ring to the main button of the screen at the next frame (the one marked to take focus first, else
+    /// the biggest), for a way back that swaps the screen under a ring left on a button that stays (a tab bar): the
+    /// player asked for that screen, so Enter presses its main button at once.
+    /// </summary>
+    public void ReturnToMain()
+    {
+        Focused = null;
+        _landedByItself = false;
+        _backToMain = true;
+    }
+
+    /// <summary>
     /// Keeps Enter, Space and A from pressing anything for <paramref name="frames"/> frames from now, whatever screen
     /// comes up meanwhile; the pointer is not held back.
     /// </summary>
@@ -103,6 +116,8 @@ public sealed class UIFocus
     internal void Update(UIDrawList list, Func<UIDrawItem, Component?> handlerOf, Node? modalScope)
     {
         Collect(list, handlerOf, modalScope);
+        bool backToMain = _backToMain;
+        _backToMain = false;
         if (IsModalOpen != _wasModalOpen)
         {
             FollowPopUp();
@@ -130,7 +145,10 @@ public sealed class UIFocus
             // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
             Focused = DefaultTarget();
             _landedByItself = true;
-            HoldConfirm(SettleFrames);
+            if (!backToMain)
+            {
+                HoldConfirm(SettleFrames);
+            }
             return;
         }
         if (confirm && (_runtime.Time.FrameCount < _settledFrame || _runtime.Time.UnscaledTime < _settledTime))

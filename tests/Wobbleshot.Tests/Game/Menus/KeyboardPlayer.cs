@@ -56,6 +56,21 @@ internal static class KeyboardPlayer
         run.Step(FramesPerPress);
     }
 
+    /// <summary>Esc, or the pad's B.</summary>
+    public static void Back(this HeadlessRunner run, Hands hands, int frames = FramesPerPress)
+    {
+        int f = run.Frame + 1;
+        if (hands == Hands.Keys)
+        {
+            run.Input.KeyTap(f, Key.Escape);
+        }
+        else
+        {
+            run.Input.PadTap(f, PadButton.B);
+        }
+        run.Step(frames);
+    }
+
     /// <summary>
     /// Steps the ring towards <paramref name="target"/> the way a player looking at the screen would: along the
     /// axis it is further off on, or the other way when that step was already tried from where the ring is. Fails

@@ -41,6 +41,30 @@ public sealed class KeyboardScreensTests
     }
 
     [Theory]
+    [InlineData(Hands.Keys, MainMenu.Tab.Shop)]
+    [InlineData(Hands.Pad, MainMenu.Tab.Shop)]
+    [InlineData(Hands.Keys, MainMenu.Tab.Challenge)]
+    [InlineData(Hands.Pad, MainMenu.Tab.Challenge)]
+    public void Going_back_from_a_tab_puts_the_ring_on_play_and_the_next_confirm_starts_play(Hands hands, MainMenu.Tab tab)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP, () => GameProgress.pvpLevel = 12);
+        UIButton tabButton = run.TabButton(tab);
+        run.FocusOnto(hands, tabButton);
+        run.Confirm(hands);
+        Assert.Equal((int)tab, run.Find<MainMenu>()._curMenu);
+        Assert.Same(tabButton, run.Focus().Focused);
+
+        run.Back(hands, frames: 3);
+        Assert.Equal((int)MainMenu.Tab.PVP, run.Find<MainMenu>()._curMenu);
+        Assert.Same(run.Runtime.Scenes.FindObject("PlayButton")!.GetComponent<UIButton>(), run.Focus().Focused);
+        Assert.True(run.Focus().IsShown);
+
+        // The player asked for this screen: a confirm straight after presses PLAY, with no settling pause.
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.WeaponSelection, 30));
+    }
+
+    [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
     public void The_weapon_unlock_screen_leads_to_the_shop_by_the_ring(Hands hands)
