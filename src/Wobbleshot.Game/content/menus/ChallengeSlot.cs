@@ -11,15 +11,16 @@ internal static class ChallengeSlot
     {
         UIRect screen = UIFactory.Element(parent, "ChallengeScreen");
         screen.SceneObject.SetActive(false);
-        UIImage header = MenuKit.Card(screen, "Header", Anchors.Top, new Vector2(0f, -10f), new Vector2(608f, 110f), MenuPalette.CardDeep);
+        // The header is kept low so the line under the boxes (what opens a locked one) clears the tab bar.
+        UIImage header = MenuKit.Card(screen, "Header", Anchors.Top, new Vector2(0f, -10f), new Vector2(608f, 90f), MenuPalette.CardDeep);
         UIImage icon = UIFactory.Image(header, "Icon", Picture.Ring, new Vector2(70f, 70f), UITheme.Gold);
         UIFactory.Rect(icon).Place(Anchors.Left, new Vector2(26f, 0f), new Vector2(70f, 70f));
         UIText title = UIFactory.Label(header, "Title", "SKILL SHOTS", UITheme.HeadingSize, UITheme.Text, TextAlignment.Left);
         UIFactory.Rect(title).Place(Anchors.Left, new Vector2(120f, 0f), new Vector2(460f, 60f));
 
         UIRect pages = UIFactory.Element(screen, "Pages");
-        pages.SizeDelta = new Vector2(-32f, -150f);
-        pages.AnchoredPosition = new Vector2(0f, -65f);
+        pages.SizeDelta = new Vector2(-32f, -122f);
+        pages.AnchoredPosition = new Vector2(0f, -51f);
         ChallengeTab.Fill(pages);
         return screen.SceneObject;
     }

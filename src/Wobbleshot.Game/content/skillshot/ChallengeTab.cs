@@ -8,6 +8,14 @@ using Wobbleshot.Platform.UI;
 internal static class ChallengeTab
 {
     private static readonly Vector2 BoxSize = new(184f, 172f);
+    private static readonly Vector2 BoxSpacing = new(14f, 12f);
+    private const int Columns = 3;
+
+    // Just under the three rows of boxes, clear of the tab bar below.
+    private static readonly Vector2 HintSize = new(560f, 44f);
+    private const int Rows = ChallengeScreen.BoxCount / Columns;
+    private static readonly float HintTop = Rows * BoxSize.Y + (Rows - 1) * BoxSpacing.Y + 6f;
+    private const float HintTextSize = 23f;
 
     /// <summary>Fills the tab's page area with the challenge screen.</summary>
     public static ChallengeScreen Fill(UIRect pages)
@@ -16,13 +24,14 @@ internal static class ChallengeTab
         screen.pf_challengeBox = Box(pages.Runtime);
 
         UIRect levels = Page(pages, "PageChallenges");
-        UIFactory.Grid(levels, "Boxes", BoxSize, new Vector2(14f, 12f), 3);
+        UIFactory.Grid(levels, "Boxes", BoxSize, BoxSpacing, Columns);
         UIButton secret = UIFactory.Button(levels, "ShowAll", "", Color.White.WithAlpha(0f), null, new Vector2(120f, 60f));
         UIFactory.Rect(secret).Place(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(120f, 60f));
         secret.AddPersistentClick(secret.SceneObject.AddComponent<ShowAllSkillShot>(), nameof(ShowAllSkillShot.OnButtonClick));
         // A secret: nothing of the button may show, not even the focus ring.
         secret.Node.Find("Shine")?.SceneObject.SetActive(false);
         secret.Focusable = false;
+        LockedHint(levels, screen);
 
         UIRect stars = Page(pages, "PageStars");
         UIImage card = UIFactory.Card(stars, "Rules", new Vector2(540f, 460f), "THREE STARS");
@@ -42,6 +51,18 @@ internal static class ChallengeTab
         screen._pages = [levels.SceneObject, stars.SceneObject];
         PageTabs(pages, ["CHALLENGES", "STARS"]);
         return screen;
+    }
+
+    /// <summary>The pill under the grid that says what opens a locked box pressed, hidden until then.</summary>
+    private static void LockedHint(UIRect levels, ChallengeScreen screen)
+    {
+        UIImage pill = UIFactory.Panel(levels, "LockedHint", UITheme.Panel, HintSize.Y * 0.5f);
+        UIFactory.Rect(pill).Place(Anchors.Top, new Vector2(0f, -HintTop), HintSize);
+        UIText text = UIFactory.Label(pill, "Text", "", HintTextSize, UITheme.Gold);
+        UIFactory.Rect(text).Stretch();
+        text.RaycastTarget = false;
+        screen._lockedHint = pill.SceneObject;
+        screen._lockedHintText = text;
     }
 
     /// <summary>A play button for the new-challenge pop-up's body.</summary>
@@ -85,9 +106,12 @@ internal static class ChallengeTab
         SceneObject root = r.CreateTemplate("ChallengeBox");
         root.AddComponent<UIRect>().Place(Anchors.Center, Vector2.Zero, BoxSize);
         ChallengeBox box = root.AddComponent<ChallengeBox>();
-        UIRect frame = root.RequireComponent<UIRect>();
+        // The grid places the box itself; the card inside it is free to shake.
+        UIRect frame = UIFactory.Element(root.RequireComponent<UIRect>(), "Card");
+        box._card = frame.SceneObject;
 
-        UIImage locked = UIFactory.Panel(frame, "Locked", UITheme.Locked.WithAlpha(0.55f), UITheme.CornerRadius);
+        UIImage locked = UIFactory.Panel(frame, "Locked", UITheme.Locked.WithAlpha(0.55f), UITheme.CornerRadius, blocksPointer: true);
+        locked.SceneObject.AddComponent<UIButton>().AddPersistentClick(box, nameof(ChallengeBox.OnLockedPress));
         // Between the challenge's number at the top and the level that opens it at the bottom, clear of both.
         UIImage padlock = UIFactory.Image(locked, "Lock", Picture.Lock, new Vector2(36f, 36f), UITheme.Text);
         UIFactory.Rect(padlock).Place(Anchors.Center, new Vector2(0f, -8f), new Vector2(36f, 36f));

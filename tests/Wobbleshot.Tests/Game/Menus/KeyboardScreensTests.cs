@@ -11,7 +11,7 @@ public sealed class KeyboardScreensTests
     [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
-    public void Every_open_challenge_is_reached_and_played_and_the_hidden_switch_never_takes_the_ring(Hands hands)
+    public void Every_challenge_box_is_reached_the_open_ones_are_played_and_the_hidden_switch_never_takes_the_ring(Hands hands)
     {
         using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP, () => GameProgress.pvpLevel = 20);
         run.FocusOnto(hands, run.TabButton(MainMenu.Tab.Challenge));
@@ -32,7 +32,11 @@ public sealed class KeyboardScreensTests
         {
             Assert.Contains(box._unlocked!.GetComponent<UIButton>()!, visited);
         }
-        Assert.DoesNotContain(visited, c => c.SceneObject.GetComponentInParent<ChallengeBox>() is { } box && !box._unlocked!.ActiveInHierarchy);
+        // A locked box takes the ring too, so Enter on it can say what opens it.
+        foreach (ChallengeBox box in run.Runtime.Scenes.FindAll<ChallengeBox>().Where(b => b._locked!.ActiveInHierarchy))
+        {
+            Assert.Contains(box._locked!.GetComponent<UIButton>()!, visited);
+        }
 
         run.FocusOnto(hands, open[1]._unlocked!.GetComponent<UIButton>()!);
         run.Confirm(hands);

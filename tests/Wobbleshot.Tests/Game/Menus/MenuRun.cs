@@ -28,5 +28,5 @@ internal static class MenuRun
     public static T Find<T>(this HeadlessRunner run) where T : class => run.Runtime.Scenes.FindFirst<T>()!;
 
     public static UIButton TabButton(this HeadlessRunner run, MainMenu.Tab tab) =>
-        run.Find<MainMenuTab>()._tabButtons[(int)tab].GetComponent<UIButton>()!;
+        run.Find<MainMenu>()._tab!._tabButtons[(int)tab].GetComponent<UIButton>()!;
 }
