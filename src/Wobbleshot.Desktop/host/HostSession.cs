@@ -244,6 +244,8 @@ public sealed class HostSession : IDisposable
             _window.ToggleFullscreen();
         }
         control.IsFullscreen = GameWindow.IsFullscreen;
+        WindowSize windowed = _window.Placement.Size;
+        control.WindowedSize = (windowed.Width, windowed.Height);
     }
 
     private Autoplayer CreateAutoplayer()

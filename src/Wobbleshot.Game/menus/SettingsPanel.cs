@@ -1,5 +1,7 @@
 using System.Globalization;
 using Wobbleshot.Platform.Audio;
+using Wobbleshot.Platform.Device;
+using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.Storage;
 using Wobbleshot.Platform.UI;
 
@@ -29,10 +31,15 @@ public sealed class SettingsPanel : Component
     public UIButton? _fullscreenButton;
     public UIText? _fullscreenLabel;
     public UIButton[] _sizeButtons = Array.Empty<UIButton>();
+    /// <summary>The face of the size button the window has now, and of the others.</summary>
+    public Color _sizeChosenColor = Color.White;
+    public Color _sizeOtherColor = Color.White;
     public UIButton? _resetButton;
     public UIButton? _closeButton;
     public PopupConfirm? pf_confirm;
     private PopupConfirm? _confirm;
+
+    private int _markedSize = -2;
 
     private PlayerSettings Settings => PlayerSettings.Of(Runtime);
 
@@ -73,7 +80,11 @@ public sealed class SettingsPanel : Component
             b.Interactable = window;
         }
         Refresh();
+        MarkWindowSize();
     }
+
+    /// <summary>The window changes size a frame after the press (or when the player drags its edge), so the mark follows it.</summary>
+    protected override void OnFrame() => MarkWindowSize();
 
     /// <summary>Writes the settings and closes the pop-up.</summary>
     public void Close()
@@ -124,6 +135,25 @@ public sealed class SettingsPanel : Component
         Settings.Fullscreen = false;
         Runtime.Device.Window.RequestSize(width, height);
         Refresh();
+    }
+
+    /// <summary>Gives the size button the window has now its chosen face; none while fullscreen or at a size of its own.</summary>
+    private void MarkWindowSize()
+    {
+        WindowControl window = Runtime.Device.Window;
+        int current = window.IsFullscreen ? -1 : Array.IndexOf(WindowSizes, window.WindowedSize);
+        if (current == _markedSize)
+        {
+            return;
+        }
+        _markedSize = current;
+        for (int i = 0; i < _sizeButtons.Length; i++)
+        {
+            if (_sizeButtons[i].TargetGraphic is { } face)
+            {
+                face.Color = i == current ? _sizeChosenColor : _sizeOtherColor;
+            }
+        }
     }
 
     private void ApplySound()

@@ -14,6 +14,9 @@ public sealed class WindowControl
 
     public bool IsFullscreen { get; set; }
 
+    /// <summary>The window's size in screen pixels out of fullscreen, as the host reports it each frame (0 x 0 headless).</summary>
+    public (int Width, int Height) WindowedSize { get; set; }
+
     public void RequestFullscreen(bool fullscreen) => _fullscreenWanted = fullscreen;
 
     /// <summary>Asks for a windowed size in screen pixels (leaving fullscreen).</summary>

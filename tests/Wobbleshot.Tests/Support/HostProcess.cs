@@ -66,10 +66,11 @@ public static class HostProcess
     }
 
     /// <summary>Runs a bash script under a fresh virtual X server of its own; <c>$1</c> is the host's assembly.</summary>
-    public static Result RunScriptUnderXvfb(string script)
+    /// <summary>Runs a bash script under a fresh Xvfb (<paramref name="screen"/>, for a window taller than the default screen).</summary>
+    public static Result RunScriptUnderXvfb(string script, string screen = ScreenArgs)
     {
         using XDisplay display = XDisplay.Reserve();
-        return Run("xvfb-run", [.. Xvfb(display), "bash", "-c", script, "host", HostDll], null);
+        return Run("xvfb-run", [.. Xvfb(display, screen), "bash", "-c", script, "host", HostDll], null);
     }
 
     public static Result Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 120)
@@ -98,7 +99,7 @@ public static class HostProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string[] Xvfb(XDisplay display) => ["-n", display.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", ScreenArgs];
+    private static string[] Xvfb(XDisplay display, string screen = ScreenArgs) => ["-n", display.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", screen];
 
     private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args)
     {

@@ -11,6 +11,14 @@ internal static class SettingsLayout
     private static readonly Vector2 StepButton = new(84f, 72f);
     private static readonly Vector2 WideButton = new(470f, 80f);
 
+    // The three window sizes: "1080x1920" with room either side at this type size; the size the window has is
+    // drawn in the tab bar's selected orange, the others in a muted purple.
+    private static readonly Vector2 SizeButton = new(168f, 72f);
+    private const float SizeGap = 12f;
+    private const float SizeLabel = 25f;
+    private static Color SizeChosen => UITheme.Primary;
+    private static Color SizeOther => Color.Lerp(UITheme.Purple, UITheme.Locked, 0.45f);
+
     public static SettingsPanel Template(Runtime runtime) => runtime.Templates.Get("pf_settings", static r =>
     {
         SceneObject root = r.CreateTemplate("pf_settings");
@@ -34,10 +42,13 @@ internal static class SettingsLayout
         for (int i = 0; i < sizes.Length; i++)
         {
             (int w, int h) = SettingsPanel.WindowSizes[i];
-            sizes[i] = UIFactory.Button(card, "Size" + w, $"{w}x{h}", UITheme.Purple, size: new Vector2(160f, 72f));
-            UIFactory.Rect(sizes[i]).Place(Anchors.Top, new Vector2((i - 1) * 172f, -610f), new Vector2(160f, 72f));
+            sizes[i] = UIFactory.Button(card, "Size" + w, $"{w}x{h}", SizeOther, size: SizeButton);
+            UIFactory.Rect(sizes[i]).Place(Anchors.Top, new Vector2((i - 1) * (SizeButton.X + SizeGap), -610f), SizeButton);
+            LabelOf(sizes[i]).FontSize = SizeLabel;
         }
         panel._sizeButtons = sizes;
+        panel._sizeChosenColor = SizeChosen;
+        panel._sizeOtherColor = SizeOther;
 
         panel._resetButton = Wide(card, "ResetButton", "RESET PROGRESS", UITheme.Danger, -705f);
         panel._closeButton = Wide(card, "CloseButton", "CLOSE", UITheme.Success, -805f);

@@ -94,4 +94,69 @@ public sealed class SettingsPanelTests
         Assert.True(run.Runtime.Scenes.FindFirst<PopupConfirm>()!.SceneObject.ActiveSelf);
         Assert.Equal(0f, run.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_size_the_window_has_is_marked_and_the_mark_follows_the_window_not_the_press()
+    {
+        (HeadlessRunner run, SettingsPanel panel) = OpenFromMainMenu(() =>
+        {
+            Wobbleshot.Platform.Device.WindowControl w = Runtime.Current!.Device.Window;
+            w.Available = true;
+            w.WindowedSize = (720, 1280);
+        });
+        using (run)
+        {
+            Wobbleshot.Platform.Device.WindowControl window = run.Runtime.Device.Window;
+            Assert.Equal([false, true, false], Marks(panel));
+
+            run.Tap(panel._sizeButtons[2]);
+            Assert.Equal((1080, 1920), window.TakeSizeRequest());
+            // The host has not resized yet: the mark stays on the size the window still has.
+            Assert.Equal([false, true, false], Marks(panel));
+            window.WindowedSize = (1080, 1920);
+            run.Step();
+            Assert.Equal([false, false, true], Marks(panel));
+
+            window.WindowedSize = (600, 1000);
+            run.Step();
+            Assert.Equal([false, false, false], Marks(panel));
+            window.WindowedSize = (540, 960);
+            window.IsFullscreen = true;
+            run.Step();
+            Assert.Equal([false, false, false], Marks(panel));
+            window.IsFullscreen = false;
+            run.Step();
+            Assert.Equal([true, false, false], Marks(panel));
+        }
+    }
+
+    [Fact]
+    public void Every_size_label_fits_its_button_with_room_either_side_and_the_buttons_stay_on_the_card()
+    {
+        (HeadlessRunner run, SettingsPanel panel) = OpenFromMainMenu();
+        using (run)
+        {
+            // A bold digit or x of the menus' font is at most this share of the type size wide.
+            const float glyphWidth = 0.62f;
+            const float room = 12f;
+            UIRectangle card = Rect(panel.Node.Find("Card")!.SceneObject);
+            UIRectangle? left = null;
+            foreach (UIButton size in panel._sizeButtons)
+            {
+                UIRectangle face = Rect(size.SceneObject);
+                UIText label = size.Node.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+                float ink = label.Text.Length * glyphWidth * label.FontSize;
+                Assert.True(ink + 2f * room <= face.Width, $"{label.Text}: {ink} of ink in {face.Width}");
+                Assert.True(label.FontSize < face.Height * 0.5f, $"{label.Text}: {label.FontSize} tall in {face.Height}");
+                Assert.True(face.X >= card.X + room && face.X + face.Width <= card.X + card.Width - room, $"{label.Text} runs off the card");
+                Assert.True(left is null || face.X >= left.Value.X + left.Value.Width, $"{label.Text} overlaps its neighbour");
+                left = face;
+            }
+        }
+    }
+
+    private static bool[] Marks(SettingsPanel panel) =>
+        panel._sizeButtons.Select(b => b.TargetGraphic!.Color == panel._sizeChosenColor).ToArray();
+
+    private static UIRectangle Rect(SceneObject obj) => obj.GetComponent<UIRect>()!.CanvasRect;
 }
