@@ -23,4 +23,7 @@ internal sealed class PhysicsBody
     public Node Node { get; }
 
     public List<Collider> Colliders { get; } = new();
+
+    /// <summary>How long the body must lie still before it sleeps, kept while it is parked (when it never sleeps).</summary>
+    public TimeSpan SleepsAfter { get; set; }
 }

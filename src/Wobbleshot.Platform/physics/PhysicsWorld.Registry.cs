@@ -9,15 +9,23 @@ namespace Wobbleshot.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>A still time no parked body reaches, so it never sleeps while parked.</summary>
+    private static readonly TimeSpan AwakeWhileParked = TimeSpan.FromDays(1);
+
     internal void Register(RigidBody rb)
     {
         if (rb.Body is not null)
         {
             return;
         }
-        PhysicsBody body = rb.Parked ?? NewBody(rb);
+        PhysicsBody? parked = rb.Parked;
+        PhysicsBody body = parked ?? NewBody(rb);
         rb.Parked = null;
         JBody j = body.Jitter;
+        if (parked is not null)
+        {
+            Unpark(parked);
+        }
         j.Position = rb.Node.Position;
         j.Orientation = rb.Node.Rotation;
         rb.Body = body;
@@ -93,14 +101,26 @@ public sealed partial class PhysicsWorld
     }
 
     // A switched-off body keeps its Jitter body, emptied of shapes, still and weightless, so switching it on
-    // again (a pooled shot handed out anew) makes nothing: no body, no shapes, no event handlers. It is left to
-    // fall asleep by itself: a body made static or sent to sleep before its first step is not woken again.
+    // again (a pooled shot handed out anew) makes nothing: no body, no shapes, no event handlers. It stays awake
+    // while parked: Jitter puts a body to sleep on the step after the one on which its still time ran out, even
+    // when it was woken in between, so a shot handed out on that step kept its launch speed but hung asleep at
+    // the muzzle (a grenade then blew up in its thrower's hand). A shapeless still body awake costs next to nothing.
     private static void Park(PhysicsBody body)
     {
         JBody j = body.Jitter;
         j.Velocity = JVector.Zero;
         j.AngularVelocity = JVector.Zero;
         j.AffectedByGravity = false;
+        body.SleepsAfter = j.DeactivationTime;
+        j.DeactivationTime = AwakeWhileParked;
+    }
+
+    // Its still time counted on while it was parked: woken, it starts counting afresh as a new body does.
+    private static void Unpark(PhysicsBody body)
+    {
+        JBody j = body.Jitter;
+        j.DeactivationTime = body.SleepsAfter;
+        j.SetActivationState(true);
     }
 
     internal void Register(Collider c)

@@ -182,4 +182,33 @@ public sealed class SwitchedOffBodyTests
         Assert.Equal(inJitter - 1, run.World().JitterBodyCount);
         Assert.Null(ball.Parked);
     }
+    [Fact]
+    public void A_body_switched_on_and_launched_flies_off_however_long_it_was_off()
+    {
+        // Jitter sends a body to sleep on the step after its still time runs out, even when it was woken in
+        // between; a pooled shot handed out on that step kept its launch speed but hung where it was put.
+        var hung = new List<int>();
+        for (int offFrames = 50; offFrames <= 70; offFrames++)
+        {
+            RigidBody? made = null;
+            using HeadlessRunner run = PhysicsScene.Run(rt =>
+            {
+                PhysicsScene.Ground(rt);
+                made = Shot(rt, new Vector3(0f, 2f, 0f)).Ball;
+            });
+            RigidBody ball = made!;
+            run.StepSeconds(2f);
+            SwitchOff(ball, wholeObject: true);
+            run.Step(offFrames);
+            ball.Node.Position = new Vector3(0f, 1f, 0f);
+            SwitchOn(ball, wholeObject: true);
+            ball.Velocity = new Vector3(6f, 0f, 0f);
+            run.StepSeconds(0.25f);
+            if (ball.Position.X < 1f)
+            {
+                hung.Add(offFrames);
+            }
+        }
+        Assert.Empty(hung);
+    }
 }
