@@ -45,6 +45,9 @@ public sealed class ShopItemBox : Component, IPointerHandler, IFocusable
 
     bool IFocusable.TakesFocus => true;
 
+    /// <summary>A ring that lands on the shop by itself (arriving, or after a pop-up) goes to the weapon on show, not to a tab.</summary>
+    bool IFocusable.FocusFirst => currentSelectedBox == this;
+
     UIGraphic? IFocusable.TargetGraphic => _box ?? GetComponent<UIImage>();
 
     void IFocusable.PressFromFocus() => OnSelected();

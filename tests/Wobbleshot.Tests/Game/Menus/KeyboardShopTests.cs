@@ -109,6 +109,29 @@ public sealed class KeyboardShopTests
         }
     }
 
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void A_ring_that_lands_on_the_shop_by_itself_lands_on_the_weapon_on_show_even_after_an_ad(Hands hands)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.Shop, () => GameProgress.coins = 0);
+        run.Step(2);
+        run.Press(hands, NavigationMove.Down);
+        Assert.Same(ShopItemBox.currentSelectedBox, run.Focus().Focused);
+
+        // The mouse takes an upgrade by its ad; the ad is left by the back key, and the ring comes up on the weapon again.
+        PlayerStatPanel attack = run.Runtime.Scenes.FindAll<PlayerStatPanel>().First(p => p._stat == Player.PlayerStat.Attack);
+        Assert.True(attack._btnAd!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.StepUntil(() => brunx.adz.Adz.Instance!.IsRewaredAdAvailable, 300));
+        run.Tap(attack._btnAd);
+        Assert.True(run.StepUntil(() => run.Runtime.Scenes.FindFirst<Wobbleshot.Platform.Services.AdOverlay>() is not null, 60));
+        run.Back(hands);
+        Assert.True(run.StepUntil(() => run.Runtime.Scenes.FindFirst<Wobbleshot.Platform.Services.AdOverlay>() is null, 60));
+        run.Step(2);
+        Assert.Same(ShopItemBox.currentSelectedBox, run.Focus().Focused);
+        Assert.True(run.Focus().IsShown);
+    }
+
     [Fact]
     public void Steps_between_neighbouring_cards_go_to_the_card_beside_and_below_and_on_to_the_stat_buttons()
     {
