@@ -14,6 +14,8 @@ public sealed class PlayerStatPanel : Component
     public UIText? _textLevel;
     public UIButton? _btnCoin;
     public UIButton? _btnAd;
+    /// <summary>Shown where the buttons stood once the stat is at the top level, so the empty place reads as done.</summary>
+    public SceneObject? _maxBadge;
     public int pricePerLevel = 50;
     public int maxLevel = 100;
     public int _upgradePrice;
@@ -31,6 +33,7 @@ public sealed class PlayerStatPanel : Component
     {
         _statLv = _stat == Player.PlayerStat.HP ? GameProgress.playerStatHP : GameProgress.playerStatAttack;
         ShowLevel();
+        _maxBadge?.SetActive(false);
         if (_statLv == maxLevel)
         {
             HideButtons();
@@ -129,5 +132,6 @@ public sealed class PlayerStatPanel : Component
     {
         _btnCoin?.SceneObject.SetActive(false);
         _btnAd?.SceneObject.SetActive(false);
+        _maxBadge?.SetActive(true);
     }
 }

@@ -37,6 +37,18 @@ internal static class StatPanelsLayout
         panel._textLevel = level;
         panel._btnCoin = CoinButton(card);
         panel._btnAd = AdButton(card);
+        panel._maxBadge = MaxBadge(card);
+    }
+
+    /// <summary>In the buttons' place: a flat gold-lettered plate, plainly not a button.</summary>
+    private static SceneObject MaxBadge(UIImage card)
+    {
+        UIImage plate = UIFactory.Panel(card, "MaxBadge", UITheme.Track, UITheme.CornerRadius);
+        UIFactory.Rect(plate).Place(Anchors.Bottom, new Vector2(0f, 18f), new Vector2(256f, 76f));
+        UIText text = UIFactory.Label(plate, "Label", "MAX LEVEL", 32f, UITheme.Gold);
+        UIFactory.Rect(text).Stretch();
+        plate.SceneObject.SetActive(false);
+        return plate.SceneObject;
     }
 
     /// <summary>Its first child holds the price label the panel writes.</summary>

@@ -100,6 +100,7 @@ public sealed class PlayerStatPanelTests
             Assert.Equal(4950, attack._upgradePrice);
             Assert.Equal("4950", PriceText(attack));
 
+            Assert.False(attack._maxBadge!.ActiveSelf);
             run.Tap(attack._btnCoin!);
 
             Assert.Equal(50, GameProgress.coins);
@@ -107,11 +108,31 @@ public sealed class PlayerStatPanelTests
             Assert.Equal("100", attack._textLevel!.Text);
             Assert.False(CoinShown(attack));
             Assert.False(AdShown(attack));
+            // The empty place says the stat is done; the other panel, still climbing, says nothing of the kind.
+            Assert.True(attack._maxBadge.ActiveInHierarchy);
+            Assert.False(hp._maxBadge!.ActiveSelf);
             Assert.Equal("50", UICoinPanel.Instance!._text!.Text);
             Assert.Equal(100, run.Runtime.Prefs.GetInt(GameProgress.key_player_stat_attack));
             // The other panel's offer follows the coins that are left.
             Assert.False(CoinShown(hp));
             Assert.True(AdShown(hp));
+        }
+    }
+
+    [Fact]
+    public void A_stat_already_at_the_top_opens_with_max_level_in_place_of_the_buttons_clear_of_its_level()
+    {
+        (HeadlessRunner run, PlayerStatPanel attack, PlayerStatPanel hp) = OpenShop(coins: 0, hp: 100);
+        using (run)
+        {
+            Assert.True(hp._maxBadge!.ActiveInHierarchy);
+            Assert.False(CoinShown(hp) || AdShown(hp));
+            Assert.False(attack._maxBadge!.ActiveSelf);
+            UIRectangle badge = hp._maxBadge.GetComponent<UIRect>()!.CanvasRect;
+            UIRectangle level = hp._textLevel!.SceneObject.GetComponent<UIRect>()!.CanvasRect;
+            UIRectangle card = hp.SceneObject.GetComponent<UIRect>()!.CanvasRect;
+            Assert.True(badge.Y + badge.Height <= level.Y || level.Y + level.Height <= badge.Y, $"the badge {badge} runs into the level {level}");
+            Assert.True(badge.X >= card.X && badge.X + badge.Width <= card.X + card.Width, "the badge leaves its panel");
         }
     }
 
