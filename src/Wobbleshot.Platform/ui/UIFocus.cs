@@ -50,6 +50,7 @@ public sealed class UIFocus
     private int _settledFrame;
     private double _settledTime;
     private bool _landedByItself;
+    private bool _onDefault;
     private bool _backToMain;
     private bool _wasModalOpen;
     private Component? _beforePopUp;
@@ -83,6 +84,7 @@ public sealed class UIFocus
         ArgumentNullException.ThrowIfNull(target);
         Focused = target;
         _landedByItself = false;
+        _onDefault = false;
     }
 
     /// <summary>
@@ -139,12 +141,20 @@ public sealed class UIFocus
             // Aiming owns the keys: a ring the player did not ask for would only sit on a HUD button.
             Focused = null;
             _landedByItself = false;
+            _onDefault = false;
+        }
+        if (_onDefault && move == NavigationMove.None && Focused is not null && DefaultTarget() is IFocusable { FocusFirst: true } main && main != Focused)
+        {
+            // A screen that comes up over a few frames (a menu's tab shown a frame after its tab bar) gets its
+            // main button after the ring has landed; the player has not moved it yet, so it follows.
+            Focused = (Component)main;
         }
         if (Focused is null && !aim && input.LastDevice != InputDevice.Pointer && move == NavigationMove.None && _candidates.Count > 0)
         {
             // A keyboard or pad player gets the ring on a new screen or pop-up at once, without a key to find it.
             Focused = DefaultTarget();
             _landedByItself = true;
+            _onDefault = true;
             if (!backToMain)
             {
                 HoldConfirm(SettleFrames);
@@ -158,6 +168,7 @@ public sealed class UIFocus
         if (move != NavigationMove.None)
         {
             _landedByItself = false;
+            _onDefault = false;
             Focused = Focused is null ? DefaultTarget() : Step(Focused, move);
         }
         else if (confirm)
@@ -191,6 +202,7 @@ public sealed class UIFocus
         {
             Focused = opener;
             _landedByItself = true;
+            _onDefault = false;
             HoldConfirm(SettleFrames);
         }
     }

@@ -71,6 +71,24 @@ public sealed class KeyboardScreensTests
     [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
+    public void Back_from_weapon_selection_the_menu_comes_up_with_the_ring_on_play_not_on_a_tab(Hands hands)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP);
+        run.FocusOnto(hands, run.Runtime.Scenes.FindObject("PlayButton")!.GetComponent<UIButton>()!);
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.WeaponSelection, 30));
+        run.Step(5);
+
+        run.Back(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.MainMenu && run.Find<MainMenu>()._curMenu == (int)MainMenu.Tab.PVP, 30));
+        run.Step(5);
+        Assert.Same(run.Runtime.Scenes.FindObject("PlayButton")!.GetComponent<UIButton>(), run.Focus().Focused);
+        Assert.True(run.Focus().IsShown);
+    }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
     public void The_weapon_unlock_screen_leads_to_the_shop_by_the_ring(Hands hands)
     {
         using HeadlessRunner run = GameRun.Start();
