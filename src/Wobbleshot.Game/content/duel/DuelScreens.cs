@@ -66,7 +66,8 @@ internal static class DuelScreens
         SceneObject root = r.CreateTemplate(name);
         Canvas canvas = Canvas(root, ScreenOrder + 20);
         UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
-        UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel, 40f, blocksPointer: true);
+        // Opaque: over the main menu, a see-through card let the level ladder's frames show through the question.
+        UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel.WithAlpha(1f), 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(540f, 380f));
         UIText text = UIFactory.Label(panel, "Text", "QUIT BATTLE?", 54f);
         UIFactory.Rect(text).Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(500f, 100f));

@@ -19,6 +19,8 @@ internal static class SkillShotHud
 
     private static readonly Vector2 ObjectiveTextBox = new(520f, 120f);
 
+    private const float RestartLabelSize = 28f;
+
     /// <summary>Builds the HUD and returns the row that shows a failed challenge's score.</summary>
     public static ChallengeResult Build(Runtime runtime)
     {
@@ -54,6 +56,8 @@ internal static class SkillShotHud
         UIButton restart = UIFactory.Button(canvas, "RestartButton", "RETRY", UITheme.Secondary, null, new Vector2(120f, 84f));
         UIFactory.Rect(restart).Place(Anchors.TopRight, new Vector2(-20f, -24f), new Vector2(120f, 84f), new Vector2(1f, 1f));
         restart.AddPersistentClick(restart.SceneObject.AddComponent<RestartSkillshot>(), nameof(RestartSkillshot.Restart));
+        // At the button's own type size "RETRY" ran to both its edges.
+        restart.Node.Find("Label")!.SceneObject.GetComponent<UIText>()!.FontSize = RestartLabelSize;
 
         SkillShotUI ui = canvas.SceneObject.AddChild("SkillShotUI").AddComponent<SkillShotUI>();
         ui._hitCount = CounterPanel(canvas, "HitCountPanel", "HITS", Picture.Check, UITheme.Success, Anchors.TopLeft, withNeeded: true);

@@ -60,6 +60,10 @@ public sealed class ChallengeLayoutTests
         }
         UIText coins = run.Runtime.Scenes.FindObject("UICoinPanel")!.Node.Find("Value")!.SceneObject.GetComponent<UIText>()!;
         Assert.True(Rect(coins.SceneObject).Width >= 5 * DigitWidth * coins.FontSize, "the coin count has no room for five digits");
+        // A bold capital is at most 0.7 of the type size wide; the restart label keeps room either side.
+        SceneObject restart = run.Runtime.Scenes.FindObject("RestartButton")!;
+        UIText label = restart.Node.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        Assert.True(label.Text.Length * 0.7f * label.FontSize + 2f * 10f <= Rect(restart).Width, $"\"{label.Text}\" at {label.FontSize} crowds its {Rect(restart).Width}-wide button");
     }
 
     [Fact]
