@@ -89,7 +89,8 @@ internal static class DuelScreens
         SceneObject root = runtime.CreateObject("RetryScreen");
         Canvas canvas = Canvas(root, ScreenOrder);
         UIModal modal = UIFactory.Veil(canvas).SceneObject.RequireComponent<UIModal>();
-        UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel, 40f, blocksPointer: true);
+        // Opaque: the duel's DEFEAT banner and the fallen fighter showed through behind the minigun and its offer.
+        UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel.WithAlpha(1f), 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(580f, 700f));
         UIText title = UIFactory.Label(panel, "Title", "KNOCKED OUT!", 60f, UITheme.Danger);
         UIFactory.Rect(title).Place(Anchors.Top, new Vector2(0f, -40f), new Vector2(540f, 80f));
