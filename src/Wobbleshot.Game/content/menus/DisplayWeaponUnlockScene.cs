@@ -56,6 +56,8 @@ public static class DisplayWeaponUnlockScene
         shop.OnClick.AddListener(() => GameManager.Instance?.GotoShop());
         UIButton next = UIFactory.Button(canvas, "ContinueButton", "CONTINUE", UITheme.Secondary, null, new Vector2(230f, 100f));
         UIFactory.Rect(next).Place(Anchors.Bottom, new Vector2(185f, above), new Vector2(230f, 100f));
+        // At the button's own type size "CONTINUE" ran to both its edges; both ways on share one size.
+        next.Node.Find("Label")!.SceneObject.GetComponent<UIText>()!.FontSize = ShopLabelSize;
         next.OnClick.AddListener(() => GameManager.Instance?.GotoMainMenu());
         next.SceneObject.AddComponent<BackKey>()._button = next;
     }
