@@ -223,13 +223,16 @@ public sealed class UIFocus
         UIRectangle b = drawn ?? _candidates[at].Bounds;
         float pulse = 0.75f + 0.25f * MathF.Sin((float)(_runtime.Time.UnscaledTime * RingPulsePerSecond * 2.0 * Math.PI));
         Color color = RingColor.WithAlpha(pulse);
-        float x0 = b.X - RingGap - RingWidth;
-        float y0 = b.Y - RingGap - RingWidth;
-        float w = b.Width + 2f * (RingGap + RingWidth);
-        float h = b.Height + 2f * (RingGap + RingWidth);
+        // Round a button at the screen's edge (the last tab) the ring is kept on screen, closer on that side.
+        float reach = RingGap + RingWidth + RingEdge;
+        float left = MathF.Max(b.X - reach, 0f);
+        float top = MathF.Max(b.Y - reach, 0f);
+        float right = MathF.Min(b.X + b.Width + reach, _runtime.Device.Screen.Width);
+        float bottom = MathF.Min(b.Y + b.Height + reach, _runtime.Device.Screen.Height);
+        var outer = new UIRectangle(left, top, right - left, bottom - top);
         UIGraphic graphic = ((IFocusable)Focused).TargetGraphic ?? list[0].Graphic;
-        AddFrame(list, graphic, new UIRectangle(x0 - RingEdge, y0 - RingEdge, w + 2f * RingEdge, h + 2f * RingEdge), RingWidth + 2f * RingEdge, RingEdgeColor);
-        AddFrame(list, graphic, new UIRectangle(x0, y0, w, h), RingWidth, color);
+        AddFrame(list, graphic, outer, RingWidth + 2f * RingEdge, RingEdgeColor);
+        AddFrame(list, graphic, new UIRectangle(outer.X + RingEdge, outer.Y + RingEdge, outer.Width - 2f * RingEdge, outer.Height - 2f * RingEdge), RingWidth, color);
     }
 
     /// <summary>Four bars along the inside of <paramref name="outer"/>, <paramref name="width"/> thick.</summary>

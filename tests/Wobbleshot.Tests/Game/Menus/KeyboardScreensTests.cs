@@ -87,6 +87,23 @@ public sealed class KeyboardScreensTests
     }
 
     [Theory]
+    [InlineData(MainMenu.Tab.Shop)]
+    [InlineData(MainMenu.Tab.Challenge)]
+    public void The_ring_round_a_tab_at_the_screen_s_edge_stays_whole_on_screen(MainMenu.Tab tab)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP);
+        UIButton button = run.TabButton(tab);
+        run.FocusOnto(Hands.Keys, button);
+        UIRectangle ring = run.RingBounds();
+        UIRectangle drawn = run.DrawnBounds(button.TargetGraphic!);
+        var screen = run.Runtime.Device.Screen;
+
+        Assert.True(ring.X >= 0f && ring.Max.X <= screen.Width && ring.Y >= 0f && ring.Max.Y <= screen.Height, $"the ring {ring} leaves the {screen.Width}x{screen.Height} screen");
+        Assert.True(ring.Y < drawn.Y && ring.Max.Y > drawn.Max.Y, $"the ring {ring} does not go round the tab {drawn}");
+        Assert.True(tab == MainMenu.Tab.Shop ? ring.Max.X > drawn.Max.X : ring.X < drawn.X, $"the ring {ring} does not reach past the tab's inner side {drawn}");
+    }
+
+    [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
     public void The_weapon_unlock_screen_leads_to_the_shop_by_the_ring(Hands hands)
