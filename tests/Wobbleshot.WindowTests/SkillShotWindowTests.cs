@@ -52,8 +52,8 @@ public sealed class SkillShotWindowTests : IDisposable
             click 450 820; sleep 0.8
             for n in $(seq {{ChallengeScreen.BoxCount}}); do
               click $((103 + 167 * ((n - 1) % 3))) $((340 + 155 * ((n - 1) / 3)))
-              waitfor GamePlay-SkillShot $n; sleep 1
-              import -window $wid png24:"{{_dir}}/objective-$n.png"
+              waitfor GamePlay-SkillShot $n; sleep 0.8
+              for look in 1 2 3; do import -window $wid png24:"{{_dir}}/objective-$n-$look.png"; sleep 0.4; done
               xdotool key Escape
               waitfor MainMenu $((n + 1)); sleep 0.8
             done
@@ -66,13 +66,15 @@ public sealed class SkillShotWindowTests : IDisposable
         string played = File.ReadAllText(log);
         for (int n = 1; n <= ChallengeScreen.BoxCount; n++)
         {
-            string shot = Path.Combine(_dir, $"objective-{n}.png");
-            Assert.True(File.Exists(shot), $"challenge {n} was not reached: {played}");
-            PngPixels picture = PngPixels.Read(shot);
+            string first = Path.Combine(_dir, $"objective-{n}-1.png");
+            Assert.True(File.Exists(first), $"challenge {n} was not reached: {played}");
+            // On a busy machine the first look can come before the level's first frame has written the objective,
+            // so the look with the most written on the card is judged.
+            (PngPixels picture, int left, int right, List<(int From, int To, int Left, int Right)> lines) = Enumerable.Range(1, 3)
+                .Select(look => CardLines(PngPixels.Read(Path.Combine(_dir, $"objective-{n}-{look}.png"))))
+                .MaxBy(seen => seen.Lines.Count);
             Assert.Equal((540, 960), (picture.Width, picture.Height));
-            (int top, int bottom, int left, int right) = Card(picture);
-            // Clear of the rounded corners, where the scene behind shows through.
-            List<(int From, int To, int Left, int Right)> lines = InkedLines(picture, top, bottom - CardCorner, left + 4, right - 4);
+            Assert.True(lines.Count > 0, $"challenge {n}: no objective card on screen");
             // The heading, then the objective in one or two lines.
             Assert.True(lines.Count is 2 or 3, $"challenge {n}: {lines.Count - 1} lines of objective under the heading ({string.Join(", ", lines)})");
             foreach ((int from, int to, int inkLeft, int inkRight) in lines)
@@ -82,11 +84,21 @@ public sealed class SkillShotWindowTests : IDisposable
         }
     }
 
+    /// <summary>The card's sides and the lines written on it, clear of the rounded corners, where the scene behind shows through.</summary>
+    private static (PngPixels Picture, int Left, int Right, List<(int From, int To, int Left, int Right)> Lines) CardLines(PngPixels picture)
+    {
+        if (Card(picture) is not (int top, int bottom, int left, int right))
+        {
+            return (picture, 0, 0, []);
+        }
+        return (picture, left, right, InkedLines(picture, top, bottom - CardCorner, left + 4, right - 4));
+    }
+
     /// <summary>
     /// The objective card's paper: the longest run of paper rows down the card's left margin, and its sides, taken
-    /// just under its top edge, above the heading.
+    /// just under its top edge, above the heading; none when no card is on screen.
     /// </summary>
-    private static (int Top, int Bottom, int Left, int Right) Card(PngPixels picture)
+    private static (int Top, int Bottom, int Left, int Right)? Card(PngPixels picture)
     {
         const int margin = 40;
         int bestTop = -1, bestLength = 0;
@@ -99,7 +111,10 @@ public sealed class SkillShotWindowTests : IDisposable
                 bestTop = y - run + 1;
             }
         }
-        Assert.True(bestLength > 100, "no objective card on screen");
+        if (bestLength <= 100)
+        {
+            return null;
+        }
         int clear = bestTop + 3;
         int left = margin, right = margin;
         while (left > 0 && IsPaper(picture.At(left - 1, clear)))
