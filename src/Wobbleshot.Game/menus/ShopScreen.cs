@@ -40,15 +40,33 @@ public sealed class ShopScreen : Component
         _buyEffect?.SetActive(false);
     }
 
+    /// <summary>
+    /// The coins can change while a weapon is on show (a stat bought with coins beside it), so whether its buy button
+    /// can be pressed follows them rather than the moment it was picked.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (_buyButton is { } buy && buy.SceneObject.ActiveSelf && ShopItemBox.currentSelectedBox?.wpData is { } data)
+        {
+            buy.Interactable = GameProgress.coins >= data.price;
+        }
+    }
+
     public void OnBuyClick()
     {
-        Runtime.Log.Info("Bought");
         ShopItemBox? box = ShopItemBox.currentSelectedBox;
         WeaponData? data = box?.wpData;
         if (box is null || data is null)
         {
             return;
         }
+        if (GameProgress.coins < data.price)
+        {
+            // A press that reached the button in the frame its coins were spent elsewhere: nothing is bought.
+            Runtime.Log.Warning($"[shop] {data.price} coins needed, {GameProgress.coins} left: nothing bought");
+            return;
+        }
+        Runtime.Log.Info("Bought");
         GameProgress.coins -= data.price;
         data.playable = true;
         box.Buy();

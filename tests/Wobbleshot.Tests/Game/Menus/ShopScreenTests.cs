@@ -127,4 +127,36 @@ public sealed class ShopScreenTests
             Assert.True(saved!.list[1].playable);
         }
     }
+
+    [Fact]
+    public void Coins_spent_on_a_stat_after_picking_a_weapon_grey_its_buy_out_and_a_buy_never_leaves_the_coins_below_zero()
+    {
+        (HeadlessRunner run, ShopScreen shop, WeaponDataBase catalogue) = OpenOnPVP(coins: 300);
+        using (run)
+        {
+            WeaponData revolver = catalogue.GetWeaponData(1)!;
+            revolver.unlockProgress = WeaponDataBase.Unlocked;
+            run.Tap(run.TabButton(MainMenu.Tab.Shop));
+            run.Tap(shop.Boxes[1]);
+            Assert.True(shop._buyButton!.Interactable);
+
+            // The attack upgrade at level 3 costs 150: paid for, it leaves 150, short of the revolver's 250.
+            PlayerStatPanel attack = run.Runtime.Scenes.FindAll<PlayerStatPanel>().First(p => p._stat == Player.PlayerStat.Attack);
+            GameProgress.playerStatAttack = 3;
+            attack.Init();
+            for (int i = 0; i < 50 && !attack._btnCoin!.SceneObject.ActiveSelf; i++)
+            {
+                attack._useCoin = false;
+                attack.SetUpgradeMethod();
+            }
+            run.Tap(attack._btnCoin!);
+            Assert.Equal(150, GameProgress.coins);
+
+            Assert.False(shop._buyButton.Interactable);
+            run.Tap(shop._buyButton);
+            shop.OnBuyClick();
+            Assert.Equal(150, GameProgress.coins);
+            Assert.False(revolver.playable);
+        }
+    }
 }
