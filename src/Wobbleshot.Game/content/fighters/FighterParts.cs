@@ -38,14 +38,23 @@ internal static class FighterParts
     public static PlayerHead Head(SceneObject root, SoftBodyActor actor, HumanoidShape s, float damageMultiplier)
     {
         SceneObject part = HitVolume(root, actor, "Head", HeadCentre(s));
-        Sphere(part, 0.5f * Extent(actor, HumanoidBuilder.HeadGroup).X + 0.05f);
+        Box(part, Extent(actor, HumanoidBuilder.HeadGroup) + new Vector3(0.1f));
         return Part<PlayerHead>(part, damageMultiplier);
     }
 
+    /// <summary>
+    /// The torso's box, and a second one around the shoulder stub that sticks out in front of it: a shot at the
+    /// stub strikes the jelly there, and without a volume of its own it would spend itself on the stub unscored.
+    /// </summary>
     public static PlayerPart Torso(SceneObject root, SoftBodyActor actor, HumanoidShape s, float damageMultiplier)
     {
         SceneObject part = HitVolume(root, actor, "Body", TorsoCentre(s));
         Box(part, Extent(actor, HumanoidBuilder.TorsoGroup) + new Vector3(0.1f));
+        if (actor.Groups[HumanoidBuilder.ArmGroup].ParticleIndices.Count > 0)
+        {
+            (Vector3 min, Vector3 max) = Bounds(actor, HumanoidBuilder.ArmGroup);
+            Box(part, max - min + new Vector3(0.1f), (min + max) / 2f - TorsoCentre(s));
+        }
         return Part<PlayerPart>(part, damageMultiplier);
     }
 
@@ -82,6 +91,13 @@ internal static class FighterParts
     /// <summary>The size of the box around a group's rest layout.</summary>
     private static Vector3 Extent(SoftBodyActor actor, int group)
     {
+        (Vector3 min, Vector3 max) = Bounds(actor, group);
+        return max - min;
+    }
+
+    /// <summary>The corners of the box around a group's rest layout, in the lattice's own frame.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(SoftBodyActor actor, int group)
+    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (int i in actor.Groups[group].ParticleIndices)
@@ -90,20 +106,14 @@ internal static class FighterParts
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return max - min;
+        return (min, max);
     }
 
-    private static void Sphere(SceneObject on, float radius)
-    {
-        SphereCollider c = on.AddComponent<SphereCollider>();
-        c.Radius = radius;
-        c.IsTrigger = true;
-    }
-
-    private static void Box(SceneObject on, Vector3 size)
+    private static void Box(SceneObject on, Vector3 size, Vector3 centre = default)
     {
         BoxCollider c = on.AddComponent<BoxCollider>();
         c.Size = size;
+        c.Center = centre;
         c.IsTrigger = true;
     }
 }

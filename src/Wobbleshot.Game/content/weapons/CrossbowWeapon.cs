@@ -54,7 +54,7 @@ internal static class CrossbowWeapon
             .Box(new Vector3(0.02f, 0f, -0.2f), new Vector3(0.035f, 0.003f, 0.09f), Feather)
             .Build("Crossbow bolt");
         Arrow arrow = ProjectileKit.Create<Arrow>(runtime, "pf_bullet_arrow", model,
-            new ProjectileShape(0.03f, 0.22f, 0.12f, true, Color.Cyan, 0.04f, 0.2f));
+            new ProjectileShape(0.03f, 0.08f, 0.12f, true, Color.Cyan, 0.04f, 0.2f));
         Tuning.ApplyTo(arrow);
         arrow._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         return arrow;

@@ -38,7 +38,7 @@ internal static class HatchetWeapon
     {
         Mesh model = Head(new ModelKit(), Vector3.Zero).Build("Hatchet");
         Hatchet hatchet = ProjectileKit.Create<Hatchet>(runtime, "pf_bullet_hatchet", model,
-            new ProjectileShape(0.08f, 0.24f, 0.5f, true, Chrome.WithAlpha(0.5f), 0.08f, 0.18f));
+            new ProjectileShape(0.08f, 0.14f, 0.5f, true, Chrome.WithAlpha(0.5f), 0.08f, 0.18f));
         Tuning.ApplyTo(hatchet);
         hatchet._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         hatchet.MinRotatationForce = Tuning.SpinMin!.Value;

@@ -42,7 +42,7 @@ internal static class KnivesWeapon
             .Box(new Vector3(0f, 0f, -0.015f), new Vector3(0.02f, 0.06f, 0.012f), Gunmetal)
             .Build("Throwing knife");
         Throwable knife = ProjectileKit.Create<Throwable>(runtime, "pf_bullet_knife", model,
-            new ProjectileShape(0.04f, 0.22f, 0.15f, true, Danger.WithAlpha(0.6f), 0.04f, 0.15f));
+            new ProjectileShape(0.04f, 0.12f, 0.15f, true, Danger.WithAlpha(0.6f), 0.04f, 0.15f));
         Tuning.ApplyTo(knife);
         knife._soundOnHitObject = WeaponSounds.BladeHit(runtime);
         knife.MinRotatationForce = Tuning.SpinMin!.Value;

@@ -60,7 +60,7 @@ internal static class MinigunWeapon
             .Ball(Vector3.Zero, new Vector3(0.03f, 0.03f, 0.1f), Brass)
             .Build("Minigun round");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_minigun", model,
-            new ProjectileShape(0.02f, 0.2f, 0.03f, false, Color.Yellow, 0.03f, 0.08f));
+            new ProjectileShape(0.02f, 0.07f, 0.03f, false, Color.Yellow, 0.03f, 0.08f));
         Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;

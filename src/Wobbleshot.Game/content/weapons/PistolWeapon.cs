@@ -37,7 +37,7 @@ internal static class PistolWeapon
             .Ball(Vector3.Zero, new Vector3(0.045f, 0.045f, 0.11f), Brass)
             .Build("Pistol bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_pistol", model,
-            new ProjectileShape(0.03f, 0.22f, 0.05f, false, Color.Yellow, 0.05f, 0.12f));
+            new ProjectileShape(0.03f, 0.07f, 0.05f, false, Color.Yellow, 0.05f, 0.12f));
         Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;

@@ -39,7 +39,7 @@ internal static class RevolverWeapon
             .Ball(Vector3.Zero, new Vector3(0.055f, 0.055f, 0.13f), Copper)
             .Build("Revolver bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_revolver", model,
-            new ProjectileShape(0.035f, 0.24f, 0.08f, false, Color.Orange, 0.07f, 0.15f));
+            new ProjectileShape(0.035f, 0.07f, 0.08f, false, Color.Orange, 0.07f, 0.15f));
         Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;

@@ -40,7 +40,7 @@ internal static class RifleWeapon
             .Ball(Vector3.Zero, new Vector3(0.035f, 0.035f, 0.14f), Brass)
             .Build("Rifle bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_rifle", model,
-            new ProjectileShape(0.025f, 0.22f, 0.04f, false, Color.Orange, 0.04f, 0.1f));
+            new ProjectileShape(0.025f, 0.07f, 0.04f, false, Color.Orange, 0.04f, 0.1f));
         Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;

@@ -40,7 +40,7 @@ internal static class ShotgunWeapon
             .Ball(Vector3.Zero, new Vector3(0.045f, 0.045f, 0.045f), Steel)
             .Build("Shotgun pellet");
         Bullet pellet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_pellet", model,
-            new ProjectileShape(0.025f, 0.2f, 0.03f, false, Cream, 0.035f, 0.08f));
+            new ProjectileShape(0.025f, 0.07f, 0.03f, false, Cream, 0.035f, 0.08f));
         Tuning.ApplyTo(pellet);
         pellet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return pellet;

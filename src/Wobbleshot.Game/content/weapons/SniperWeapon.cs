@@ -43,7 +43,7 @@ internal static class SniperWeapon
             .Ball(Vector3.Zero, new Vector3(0.035f, 0.035f, 0.2f), Chrome)
             .Build("Sniper bullet");
         Bullet bullet = ProjectileKit.Create<Bullet>(runtime, "pf_bullet_sniper", model,
-            new ProjectileShape(0.025f, 0.24f, 0.06f, false, Color.Cyan, 0.06f, 0.25f));
+            new ProjectileShape(0.025f, 0.07f, 0.06f, false, Color.Cyan, 0.06f, 0.25f));
         Tuning.ApplyTo(bullet);
         bullet._soundOnHitObject = WeaponSounds.BulletHit(runtime);
         return bullet;
