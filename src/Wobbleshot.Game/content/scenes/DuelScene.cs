@@ -38,7 +38,7 @@ public static class DuelScene
     private static AIControl AITemplate(Runtime runtime) => runtime.Templates.Get("PF_AIControl", static r =>
     {
         AIControl ai = r.CreateTemplate("PF_AIControl").AddComponent<AIControl>();
-        ai.ShootChance = DuelTuning.AIShootChance;
+        DuelTuning.ApplyTo(ai);
         return ai;
     });
 

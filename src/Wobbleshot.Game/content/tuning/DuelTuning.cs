@@ -14,8 +14,29 @@ public static class DuelTuning
     /// <summary>Fighters closer than this are pushed apart.</summary>
     public const float SlideOutOnDistance = 1.2f;
 
-    /// <summary>The opponent takes a shot in about one of its cycles in ten, an unset opponent's own chance.</summary>
-    public const float AIShootChance = 0.1f;
+    /// <summary>
+    /// The opponent fires in about a third of its aiming cycles. A level-1 cycle lasts about 2.5 s, so it fires
+    /// every 6 to 7 s rather than the 25 s an unset opponent's one in ten gave; at level 20 a cycle is about 0.2 s
+    /// and the weapon's own pause after a shot decides most of the rate.
+    /// </summary>
+    public const float AIShootChance = 0.35f;
+
+    /// <summary>
+    /// Degrees per second of the opponent's arm swing. One swing lasts at most 0.2 s, so an unset opponent's 2 to 20
+    /// moved the arm 1 to 4 degrees a cycle and could not undo a pistol's recoil between two shots; at these speeds
+    /// one swing covers it, and a swing while already lined up can overshoot the head by a few degrees, which is
+    /// where the opponent's misses come from.
+    /// </summary>
+    public const float AIAimMoveSpeedMin = 40f;
+
+    public const float AIAimMoveSpeedMax = 200f;
+
+    /// <summary>
+    /// The deviation the opponent counts as lined up. The deviation grows with distance, and at the duel's usual
+    /// 2.5 to 4 units from muzzle to head, 3 is a line of fire through the head; an unset opponent's 15 counted a
+    /// shot a whole head above as lined up, so its recoil parked the arm there and it fired over the player.
+    /// </summary>
+    public const float AIAimSightWideAngle = 3f;
 
     /// <summary>
     /// Degrees of arm pitch per unit of drag as touch aiming reads it: a drag the screen's full height turns the arm
@@ -42,6 +63,14 @@ public static class DuelTuning
     {
         beat.SlowScale = KillBeatTimeScale;
         beat.SlowSeconds = KillBeatSeconds;
+    }
+
+    internal static void ApplyTo(AIControl ai)
+    {
+        ai.ShootChance = AIShootChance;
+        ai.AimMoveSpeedMin = AIAimMoveSpeedMin;
+        ai.AimMoveSpeedMax = AIAimMoveSpeedMax;
+        ai.aimSightWideAngle = AIAimSightWideAngle;
     }
 
     internal static void ApplyTo(PlayerControl control) => control.AimSesitive = AimSensitivity;

@@ -7,7 +7,8 @@ namespace Wobbleshot.Tests.Game.Battle;
 /// <summary>
 /// How the measured duel's player 1 plays: no finger at all after the first touch, taps without a drag, short
 /// even drags (the first one on the first touch, under the intro) whose turn of the arm is measured, or a
-/// beginner's aim: a drag that levels the gun at the opponent's chest, off by up to a few degrees, then a release.
+/// beginner's aim: a drag that levels the gun at the opponent's chest, off by up to a few degrees, then a release;
+/// or the game's own autoplay, which steers every shot onto the opponent's head.
 /// </summary>
 public enum ProbeHand
 {
@@ -15,6 +16,7 @@ public enum ProbeHand
     Taps,
     Drags,
     Aims,
+    Autoplay,
 }
 
 /// <summary>What one measured duel did; fighter indices are 0 for player 1 and 1 for player 2.</summary>
@@ -23,6 +25,11 @@ internal sealed class DuelProbeResult
     public required string Stage { get; init; }
     public required int Seed { get; init; }
     public float[] DamageTaken { get; } = new float[2];
+
+    /// <summary>Shots each fighter's weapon fired, and hits each fighter's body parts took (a pellet is a hit of its own).</summary>
+    public int[] Shots { get; } = new int[2];
+
+    public int[] HitsTaken { get; } = new int[2];
     public bool[] FellOff { get; } = new bool[2];
     public float EndedAt { get; set; } = float.NaN;
 
@@ -44,14 +51,15 @@ internal sealed class DuelProbeResult
 
     public override string ToString() =>
         $"{Stage} seed {Seed}: damage {DamageTaken[0]:F1}/{DamageTaken[1]:F1}, fell {FellOff[0]}/{FellOff[1]}, ended {EndedAt:F2} s, " +
-        $"muzzle inside {MuzzleInsideShare:P1} of {FightingTime:F1} s, closest torsos {MinTorsoGap:F2}";
+        $"muzzle inside {MuzzleInsideShare:P1} of {FightingTime:F1} s, closest torsos {MinTorsoGap:F2}, " +
+        $"shots {Shots[0]}/{Shots[1]}, hits taken {HitsTaken[0]}/{HitsTaken[1]}, winner {Winner}";
 }
 
 /// <summary>
 /// Seeded duels on a chosen stage, weapon and intro, measured frame by frame: who took damage, who went off the
 /// stage, how long a muzzle sat inside the other fighter, how close the torsos came, and how far a drag turns
 /// the arm under whichever camera is live. The knobs that silence one side let a test tell a fighter's own
-/// shots from its opponent's.
+/// shots from its opponent's; a beginner's aimed shots come every <c>touchEvery</c> seconds.
 /// </summary>
 internal static class DuelProbe
 {
@@ -71,7 +79,8 @@ internal static class DuelProbe
         bool playerFires = true,
         (float P1, float P2)? spawnX = null,
         bool minigun = false,
-        int level = 1)
+        int level = 1,
+        float touchEvery = 0.7f)
     {
         using HeadlessRunner run = GameRun.Start(seed);
         run.Load("InitGame");
@@ -94,11 +103,25 @@ internal static class DuelProbe
             int index = i;
             foreach (PlayerPart part in new[] { fighters[i].head, fighters[i].body, fighters[i].leg })
             {
-                part.onPartDamage += (damage, _) => result.DamageTaken[index] += damage;
+                part.onPartDamage += (damage, _) =>
+                {
+                    result.DamageTaken[index] += damage;
+                    result.HitsTaken[index]++;
+                };
             }
         }
-        // The first touch lands while the intro is still live, as a quick player's does.
-        DuelRun.Press(run);
+        p1.weapon!.onShot += () => result.Shots[0]++;
+        p2.weapon!.onShot += () => result.Shots[1]++;
+        if (hand == ProbeHand.Autoplay)
+        {
+            run.Runtime.InputSource = new Autoplayer(run.Runtime);
+            run.StepUntil(() => DuelRun.Play.IsGameStart, 600);
+        }
+        else
+        {
+            // The first touch lands while the intro is still live, as a quick player's does.
+            DuelRun.Press(run);
+        }
         double pressedAt = run.Runtime.Time.ScaledTime;
         if (!playerFires)
         {
@@ -112,18 +135,21 @@ internal static class DuelProbe
         {
             MeasuredDrag(run, p1, result, up: true);
         }
-        DuelRun.Release(run);
+        if (hand != ProbeHand.Autoplay)
+        {
+            DuelRun.Release(run);
+        }
         float dt = run.Options.FrameTime;
         int frames = (int)(seconds / dt);
         PlayerControl control = run.Runtime.Scenes.FindFirst<PlayerControl>()!;
         var sloppiness = new Random(seed);
         int nextTouch = (int)(0.8f / dt);
         bool up = false;
-        for (int f = 0; f < frames && !DuelRun.Play.IsBattleEnded; f++)
+        for (int f = 0; f < frames && GamePlay.Instance is { IsBattleEnded: false }; f++)
         {
-            if (f == nextTouch && hand != ProbeHand.Idle)
+            if (f == nextTouch && hand is not (ProbeHand.Idle or ProbeHand.Autoplay))
             {
-                nextTouch += (int)(0.7f / dt);
+                nextTouch += (int)(touchEvery / dt);
                 if (hand == ProbeHand.Taps)
                 {
                     run.Input.Tap(run.Frame + 1, DuelRun.Touch, 3);
@@ -143,7 +169,7 @@ internal static class DuelProbe
                 }
             }
             run.Step();
-            if (DuelRun.Play.CanJump)
+            if (GamePlay.Instance is { CanJump: true })
             {
                 MeasureSpacing(p1, p2, dt, result);
             }
@@ -152,7 +178,7 @@ internal static class DuelProbe
         {
             result.FellOff[i] = fighters[i].IsDead && fighters[i].hpRemain <= 0f && FellBelowTheStage(fighters[i]);
         }
-        if (DuelRun.Play.IsBattleEnded)
+        if (GamePlay.Instance is { IsBattleEnded: true })
         {
             result.Winner = p2.IsDead ? 1 : 2;
             result.EndedAt = (float)(run.Runtime.Time.ScaledTime - pressedAt);
