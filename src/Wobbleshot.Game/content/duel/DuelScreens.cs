@@ -70,7 +70,7 @@ internal static class DuelScreens
         UIImage panel = UIFactory.Panel(canvas, "Panel", UITheme.Panel.WithAlpha(1f), 40f, blocksPointer: true);
         UIFactory.Rect(panel).Place(Anchors.Center, Vector2.Zero, new Vector2(540f, 380f));
         UIText text = UIFactory.Label(panel, "Text", "QUIT BATTLE?", 54f);
-        UIFactory.Rect(text).Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(500f, 100f));
+        UIFactory.Rect(text).Place(Anchors.Top, new Vector2(0f, -76f), new Vector2(500f, 100f));
         UIButton yes = UIFactory.Button(panel, "Yes", "YES", UITheme.Danger, size: new Vector2(220f, 100f));
         UIFactory.Rect(yes).Place(Anchors.Bottom, new Vector2(-125f, 50f), new Vector2(220f, 100f), new Vector2(0.5f, 0f));
         UIButton no = UIFactory.Button(panel, "No", "NO", UITheme.Success, size: new Vector2(220f, 100f));

@@ -49,6 +49,20 @@ public sealed class ButtonLabelRoomTests
         Assert.True(seen.Count > 0, $"{screen}: no labelled button on screen");
     }
 
+    [Fact]
+    public void The_duel_s_quit_question_keeps_its_words_clear_of_the_settings_gear()
+    {
+        using HeadlessRunner run = Open("Duel-Quit");
+        PopupConfirm popup = run.Runtime.Scenes.FindFirst<PopupConfirm>()!;
+        UIText words = popup._text!;
+        UIRectangle area = Rect(words.SceneObject);
+        float inkWidth = InkWidth(words.Text.ToUpperInvariant()) * words.FontSize;
+        var ink = new UIRectangle(area.Center.X - inkWidth * 0.5f, area.Center.Y - words.FontSize * 0.5f, inkWidth, words.FontSize);
+        UIRectangle gear = Rect(popup.Node.Find("Panel/SettingsButton")!.SceneObject);
+        Assert.False(ink.X < gear.X + gear.Width && gear.X < ink.X + ink.Width && ink.Y < gear.Y + gear.Height && gear.Y < ink.Y + ink.Height,
+            $"\"{words.Text}\" ({ink}) runs into the gear ({gear})");
+    }
+
     /// <summary>
     /// The menus' bold type's width, in type sizes, as measured in the window's pictures (a little over, to be safe):
     /// most capitals about 0.66, digits and small letters 0.56, a space 0.3.
