@@ -16,9 +16,13 @@ public sealed class ShopScreen : Component
     public ShopStatBar? _powerStatBar;
     public ShopStatBar? _speedStatBar;
     public UIButton? _buyButton;
+    /// <summary>"BUY", or how many coins are still missing while the coins fall short.</summary>
+    public UIText? _buyLabel;
     public SceneObject? _buyEffect;
     public List<ShopItemBox> _boxList = new();
     public ShopItemBox? _selectedBox;
+
+    private int _coinsShort = -1;
 
     public IReadOnlyList<ShopItemBox> Boxes => _boxList;
 
@@ -49,7 +53,19 @@ public sealed class ShopScreen : Component
         if (_buyButton is { } buy && buy.SceneObject.ActiveSelf && ShopItemBox.currentSelectedBox?.wpData is { } data)
         {
             buy.Interactable = GameProgress.coins >= data.price;
+            ShowCoinsShort(Math.Max(0, data.price - GameProgress.coins));
         }
+    }
+
+    /// <summary>A greyed-out BUY says why: the coins still missing, beside its coin.</summary>
+    private void ShowCoinsShort(int coinsShort)
+    {
+        if (coinsShort == _coinsShort || _buyLabel is null)
+        {
+            return;
+        }
+        _coinsShort = coinsShort;
+        _buyLabel.Text = coinsShort == 0 ? "BUY" : coinsShort.ToString(CultureInfo.InvariantCulture) + " MORE";
     }
 
     public void OnBuyClick()
@@ -124,6 +140,7 @@ public sealed class ShopScreen : Component
             if (forSale)
             {
                 _buyButton.Interactable = GameProgress.coins >= data.price;
+                ShowCoinsShort(Math.Max(0, data.price - GameProgress.coins));
             }
         }
     }

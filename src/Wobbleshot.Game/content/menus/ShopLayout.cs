@@ -50,6 +50,7 @@ internal static class ShopLayout
         MenuKit.Tint(buy, "Icon", UITheme.Gold);
         buy.AddPersistentClick(shop, nameof(ShopScreen.OnBuyClick));
         shop._buyButton = buy;
+        shop._buyLabel = buy.Node.Find("Label")!.SceneObject.GetComponent<UIText>();
     }
 
     private static ShopStatBar StatRow(Component card, string name, string label, Color fill, float y)

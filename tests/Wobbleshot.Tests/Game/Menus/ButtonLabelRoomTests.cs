@@ -15,7 +15,7 @@ public sealed class ButtonLabelRoomTests
 
     public static TheoryData<string> Screens => new()
     {
-        "MainMenu-PVP", "MainMenu-Shop", "MainMenu-Challenge", "MainMenu-Settings", "MainMenu-Quit", "MainMenu-NewChallenge",
+        "MainMenu-PVP", "MainMenu-Shop", "MainMenu-Shop-Short", "MainMenu-Challenge", "MainMenu-Settings", "MainMenu-Quit", "MainMenu-NewChallenge",
         GameScenes.WeaponSelection, GameScenes.DisplayWeaponUnlock, GameScenes.GamePlaySkillShot,
         "Duel-Lost", "Duel-Lost-WithMinigun", "Duel-Won", "Duel-Quit",
     };
@@ -97,6 +97,17 @@ public sealed class ButtonLabelRoomTests
                 return MenuRun.AtMainMenu(MainMenu.Tab.PVP);
             case "MainMenu-Shop":
                 return Stepped(MenuRun.AtMainMenu(MainMenu.Tab.Shop, () => GameProgress.coins = 99999));
+            case "MainMenu-Shop-Short":
+            {
+                // The dearest weapon unlocked with no coins: its greyed-out BUY says how many are missing.
+                HeadlessRunner run = Stepped(MenuRun.AtMainMenu(MainMenu.Tab.Shop, () => GameProgress.coins = 0));
+                ShopScreen shop = run.Find<ShopScreen>();
+                ShopItemBox dearest = shop.Boxes.MaxBy(b => b.wpData!.price)!;
+                dearest.wpData!.unlockProgress = WeaponDataBase.Unlocked;
+                run.Tap(dearest);
+                Assert.EndsWith(" MORE", shop._buyLabel!.Text);
+                return run;
+            }
             case "MainMenu-Challenge":
                 return Stepped(MenuRun.AtMainMenu(MainMenu.Tab.Challenge, () => GameProgress.pvpLevel = 20));
             case "MainMenu-NewChallenge":

@@ -139,6 +139,7 @@ public sealed class ShopScreenTests
             run.Tap(run.TabButton(MainMenu.Tab.Shop));
             run.Tap(shop.Boxes[1]);
             Assert.True(shop._buyButton!.Interactable);
+            Assert.Equal("BUY", shop._buyLabel!.Text);
 
             // The attack upgrade at level 3 costs 150: paid for, it leaves 150, short of the revolver's 250.
             PlayerStatPanel attack = run.Runtime.Scenes.FindAll<PlayerStatPanel>().First(p => p._stat == Player.PlayerStat.Attack);
@@ -153,6 +154,7 @@ public sealed class ShopScreenTests
             Assert.Equal(150, GameProgress.coins);
 
             Assert.False(shop._buyButton.Interactable);
+            Assert.Equal("100 MORE", shop._buyLabel.Text);
             run.Tap(shop._buyButton);
             shop.OnBuyClick();
             Assert.Equal(150, GameProgress.coins);
