@@ -72,7 +72,11 @@ public sealed partial class GamePlay
 
     private IEnumerator<Wait> OnBattleEnded()
     {
-        GameProgress.isP1Win = _p2!.IsDead;
+        // A decided duel takes no more shots: a finger still on the minigun would otherwise spend the rounds
+        // that the level's next stages carry over, into an empty stage.
+        _p1!.shootable = false;
+        _p2!.shootable = false;
+        GameProgress.isP1Win = _p2.IsDead;
         if (GameProgress.isP1Win)
         {
             GameProgress.AddKill();

@@ -283,6 +283,35 @@ public sealed class GamePlayTests
         Assert.IsNotType<Minigun>(p1.weapon);
     }
 
+    [Fact]
+    public void A_finger_kept_on_the_minigun_after_the_kill_spends_no_more_rounds()
+    {
+        using HeadlessRunner run = DuelRun.Start(() =>
+        {
+            GameProgress.haveMinigun = true;
+            GameProgress.minigunRounds = 100;
+        });
+        DuelRun.Press(run);
+        DuelRun.Play.AI!.ShootChance = 0f;
+        Wiggle(run, 0.5f);
+        Assert.True(GameProgress.minigunRounds < 100, "the minigun never fired while the finger moved");
+        DuelRun.Play._battleEnd(true);
+        int atTheKill = GameProgress.minigunRounds;
+        Wiggle(run, 2.5f);
+        Assert.Equal(atTheKill, GameProgress.minigunRounds);
+    }
+
+    /// <summary>Keeps the pressed finger moving a few pixels up and down, as a player does with the minigun.</summary>
+    private static void Wiggle(HeadlessRunner run, float seconds)
+    {
+        for (int f = 0; f < (int)(seconds / run.Options.FrameTime); f += 2)
+        {
+            Vector2 low = DuelRun.Touch + new Vector2(0f, 3f);
+            run.Input.Drag(run.Frame + 1, 2, f % 4 == 0 ? DuelRun.Touch : low, f % 4 == 0 ? low : DuelRun.Touch);
+            run.Step(2);
+        }
+    }
+
     // Ten frames after a slide order each fighter has backed off at least this far.
     private const float SlideBackDistance = 0.03f;
 
