@@ -82,6 +82,8 @@ public sealed class SkillShotManager : Component
         CallLater(CoinScreenDelay, () =>
         {
             bool bonus = (GameManager.Instance?._freeOffer ?? false) || Adz.Instance is not null;
+            // The card covers most of the counters' row; their tops and edges would peek out around it.
+            FindFirst<SkillShotUI>()?.HideCounters();
             GetCoinScreen? screen = GameUI.Instance?.ShowGetCoinScreen(SuccessCoins, bonus, OnGetBonusCoin, OnGetCoin);
             screen?.GetComponent<ChallengeResult>()?.Show(_finalScore, _previousBest);
         });

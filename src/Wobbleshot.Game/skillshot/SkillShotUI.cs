@@ -32,9 +32,7 @@ public sealed class SkillShotUI : Component
 
     protected override void OnFirstRun()
     {
-        _hitCount?.SetActive(false);
-        _shotCount?.SetActive(false);
-        _score?.SetActive(false);
+        HideCounters();
         StartSequence(SetupPanels());
     }
 
@@ -64,6 +62,14 @@ public sealed class SkillShotUI : Component
         }
         yield return Wait.ForSeconds(ObjectiveTime);
         objectiveText?.Node.Parent?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Takes the counters off the screen, for an end card that stands over their row.</summary>
+    public void HideCounters()
+    {
+        _hitCount?.SetActive(false);
+        _shotCount?.SetActive(false);
+        _score?.SetActive(false);
     }
 
     private void ShowPanel(SkillShot level, StatusPanel panel)

@@ -133,6 +133,30 @@ public sealed class ChallengeResultTests
         Assert.True(result._scoreText!.FontSize * windowScale >= 40f);
     }
 
+    [Fact]
+    public void No_hud_counter_peeks_out_around_the_reward_card()
+    {
+        using HeadlessRunner run = Open(keptBest: 0);
+        run.Step(2);
+        SkillShotUI hud = run.Runtime.Scenes.FindFirst<SkillShotUI>()!;
+        SceneObject[] pills = [hud._hitCount!, hud._shotCount!, hud._score!];
+        foreach (SceneObject pill in pills)
+        {
+            pill.SetActive(true);
+        }
+        SkillShotManager.instance!.Finish(300);
+        ChallengeResult result = ShownResult(run);
+        UIRectangle card = result.SceneObject.GetComponent<GetCoinScreen>()!._UIGetCoin!.CanvasRect;
+
+        foreach (SceneObject pill in pills.Where(p => p.ActiveInHierarchy))
+        {
+            UIRectangle rect = pill.GetComponent<UIRect>()!.CanvasRect;
+            bool under = rect.X >= card.X && rect.Max.X <= card.Max.X && rect.Y >= card.Y && rect.Max.Y <= card.Max.Y;
+            bool clear = rect.Max.Y <= card.Y || rect.Y >= card.Max.Y || rect.Max.X <= card.X || rect.X >= card.Max.X;
+            Assert.True(under || clear, $"{pill.Name} ({rect}) sticks out from under the reward card ({card})");
+        }
+    }
+
     /// <summary>The failed ending's row, once it is up and until the scene goes back.</summary>
     private static ChallengeResult FailedResult(HeadlessRunner run)
     {
