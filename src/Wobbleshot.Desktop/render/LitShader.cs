@@ -5,67 +5,73 @@ using Wobbleshot.Platform.Core;
 namespace Wobbleshot.Desktop.Render;
 
 /// <summary>
-/// The lit shader on one shared material: each draw sets the colour and surface uniforms and goes out
-/// as a single mesh draw (the per-draw cost dominates the frame, so nothing else is done per draw).
+/// The lit shader on one shared material: each draw picks the program its surface needs (lit or not,
+/// textured or not, fogged or not), sets the colour and surface uniforms and goes out as a single mesh draw
+/// (the per-draw cost dominates the frame, so nothing else is done per draw). Programs are built the first
+/// time a surface needs them.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Shader _shader;
+    private readonly LitProgram?[] _programs = new LitProgram?[8];
+    private readonly Logger _log;
     private Material _material;
-    private readonly int _uvTransform, _emission, _smoothness, _unlit;
-    private readonly int _sunDirection, _sunColor, _skyAmbient, _groundAmbient, _viewPosition, _fogColor, _fogRange;
+    private SceneLight _light;
+    private int _lightVersion;
+    private bool _fog;
 
     public LitShader(Logger log)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            log.Warning("the lit shader did not compile; surfaces are drawn flat");
-        }
+        _log = log;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _uvTransform = Location("uvTransform");
-        _emission = Location("emission");
-        _smoothness = Location("smoothness");
-        _unlit = Location("unlit");
-        _sunDirection = Location("sunDirection");
-        _sunColor = Location("sunColor");
-        _skyAmbient = Location("skyAmbient");
-        _groundAmbient = Location("groundAmbient");
-        _viewPosition = Location("viewPosition");
-        _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
     }
 
     public void SetLight(in SceneLight light)
     {
-        Raylib.SetShaderValue(_shader, _sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _skyAmbient, light.SkyAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _groundAmbient, light.GroundAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewPosition, light.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRange, light.FogRange, ShaderUniformDataType.Vec2);
+        _light = light;
+        _lightVersion++;
+        _fog = light.FogRange.Y > light.FogRange.X;
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> (row-vector form, as the platform keeps it).</summary>
     public void Draw(in Raylib_cs.Mesh mesh, in Matrix4x4 world, in Surface surface)
     {
+        LitVariant variant = (surface.Unlit ? LitVariant.Plain : LitVariant.Lit)
+                             | (surface.Texture.Id == GpuTextures.White.Id ? LitVariant.Plain : LitVariant.Textured)
+                             | (_fog ? LitVariant.Fog : LitVariant.Plain);
+        LitProgram program = ProgramFor(variant);
+        if (program.LightVersion != _lightVersion)
+        {
+            program.SetLight(_light, _lightVersion);
+        }
+        program.SetSurface(surface);
+        _material.Shader = program.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = surface.Texture;
-        Raylib.SetShaderValue(_shader, _uvTransform, surface.UvTransform, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _emission, surface.Emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _smoothness, surface.Smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         // raylib reads matrices column-vector style: the transpose of System.Numerics' layout.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
     }
 
     public void Dispose()
     {
-        // The material's default texture is shared with raylib; only the shader is ours to free.
-        Raylib.UnloadShader(_shader);
+        // The material's default texture is shared with raylib; only the shaders are ours to free.
+        foreach (LitProgram? program in _programs)
+        {
+            program?.Dispose();
+        }
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+    private LitProgram ProgramFor(LitVariant variant)
+    {
+        if (_programs[(int)variant] is { } made)
+        {
+            return made;
+        }
+        var program = new LitProgram(variant);
+        if (!program.Valid)
+        {
+            _log.Warning($"the lit shader ({variant}) did not compile; those surfaces are drawn flat");
+        }
+        _programs[(int)variant] = program;
+        return program;
+    }
 }
