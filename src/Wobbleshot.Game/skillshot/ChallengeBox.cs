@@ -60,6 +60,11 @@ public sealed class ChallengeBox : Component
         _score = SkillShotManager.GetScore(_level);
         _unlocked?.SetActive(true);
         _locked?.SetActive(false);
+        // Back from a challenge, a keyboard or pad player's ring lands on the one just played, ready to play it again.
+        if (_unlocked?.GetComponent<UIButton>() is { } play)
+        {
+            play.FocusFirst = _level == SkillShotManager.playLevel;
+        }
         if (_scoreText is not null)
         {
             _scoreText.Text = Decimal(_score);

@@ -45,6 +45,31 @@ public sealed class KeyboardScreensTests
     }
 
     [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void Back_from_a_challenge_the_ring_is_on_the_one_just_played_and_confirm_plays_it_again(Hands hands)
+    {
+        using HeadlessRunner run = MenuRun.AtMainMenu(MainMenu.Tab.PVP, () => GameProgress.pvpLevel = 20);
+        run.FocusOnto(hands, run.TabButton(MainMenu.Tab.Challenge));
+        run.Confirm(hands);
+        ChallengeBox third = run.Runtime.Scenes.FindAll<ChallengeBox>().Single(b => b._level == 3);
+        run.FocusOnto(hands, third._unlocked!.GetComponent<UIButton>()!);
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.GamePlaySkillShot, 30));
+        run.Step(30);
+
+        run.Back(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.MainMenu, 60), "Esc did not leave the challenge");
+        run.Step(30);
+        ChallengeBox played = run.Runtime.Scenes.FindAll<ChallengeBox>().Single(b => b._level == 3);
+        Assert.Same(played._unlocked!.GetComponent<UIButton>(), run.Focus().Focused);
+
+        run.Confirm(hands);
+        Assert.True(run.StepUntil(() => run.ActiveScene() == GameScenes.GamePlaySkillShot, 30), "Enter on the ring did not play the challenge again");
+        Assert.Equal(3, SkillShotManager.playLevel);
+    }
+
+    [Theory]
     [InlineData(Hands.Keys, MainMenu.Tab.Shop)]
     [InlineData(Hands.Pad, MainMenu.Tab.Shop)]
     [InlineData(Hands.Keys, MainMenu.Tab.Challenge)]
