@@ -96,7 +96,7 @@ public sealed class GameWindow : IDisposable
     public void BeginCanvas()
     {
         Raylib.BeginTextureMode(Canvas);
-        Raylib.ClearBackground(Color.Black);
+        FrameClear.Clear(Color.Black);
     }
 
     public static void EndCanvas() => Raylib.EndTextureMode();
@@ -106,7 +106,7 @@ public sealed class GameWindow : IDisposable
     {
         Letterbox box = Letterbox;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        FrameClear.Clear(Color.Black);
         return new CanvasView(box.OffsetX, box.OffsetY, box.Scale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -122,7 +122,7 @@ public sealed class GameWindow : IDisposable
     {
         Letterbox box = Letterbox;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        FrameClear.Clear(Color.Black);
         // Translucent UI leaves the canvas's alpha below one; blending it again would darken the panels.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
