@@ -67,16 +67,24 @@ public sealed class PlayerControl : Component
             return;
         }
         GetInput();
-        float keyAim = KeyAim();
-        if (keyAim != 0f && _p1 is not null)
-        {
-            _p1.AdjustAim(keyAim * KeyAimSpeed * Time.UnscaledDeltaTime);
-        }
-        if (!_isInputDown || _p1 is null)
+        if (_p1 is null)
         {
             return;
         }
-        SightOf(_p1.weapon)?.Hold();
+        float keyAim = KeyAim();
+        if (keyAim != 0f)
+        {
+            _p1.AdjustAim(keyAim * KeyAimSpeed * Time.UnscaledDeltaTime);
+        }
+        // The sight is up while any hand is aiming: a held press, a held aim key or stick, a held trigger.
+        if (_isInputDown || keyAim != 0f || _isKeyTriggerDown)
+        {
+            SightOf(_p1.weapon)?.Hold();
+        }
+        if (!_isInputDown)
+        {
+            return;
+        }
         Vector3 current = PointerPosition();
         float y0 = AimDrag.ViewportHeight(_lastInputPosition);
         float y1 = AimDrag.ViewportHeight(current);

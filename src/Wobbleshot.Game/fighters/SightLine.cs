@@ -1,8 +1,8 @@
 using Wobbleshot.Platform.Render;
 
 /// <summary>
-/// A short straight line from a straight-shooting weapon's muzzle along its barrel, drawn while the player's finger
-/// is down, so the player sees where the shot will go before letting go.
+/// A short straight line from a straight-shooting weapon's muzzle along its barrel, drawn while the player aims (a
+/// finger down, an aim key or the trigger held), so the player sees where the shot will go before letting go.
 /// </summary>
 public sealed class SightLine : Component
 {
@@ -25,7 +25,7 @@ public sealed class SightLine : Component
         }
     }
 
-    /// <summary>Keeps the line up for this frame; touch aiming calls it on every frame of a press.</summary>
+    /// <summary>Keeps the line up for this frame; aiming calls it on every frame the player aims.</summary>
     public void Hold() => _heldFrame = Time.FrameCount;
 
     protected override void OnLateFrame()

@@ -1,3 +1,4 @@
+using Wobbleshot.Platform.Input;
 using Wobbleshot.Platform.Render;
 using Wobbleshot.Platform.UI;
 using Wobbleshot.Tests.Support;
@@ -6,7 +7,7 @@ namespace Wobbleshot.Tests.Game.Battle;
 
 /// <summary>
 /// The duel shows a new player how to drag, and every weapon shows where its shot will go while the press is held:
-/// straight shooters a sight line, lobbing ones their arc.
+/// straight shooters a sight line (with the keys and the pad too), lobbing ones their arc.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class AimHintTests
@@ -80,6 +81,34 @@ public sealed class AimHintTests
         DuelRun.Release(run);
         run.Step();
         Assert.False(sight.IsShown);
+    }
+
+    public enum KeyHand { AimKey, Trigger, PadAim, PadTrigger }
+
+    [Theory]
+    [InlineData(KeyHand.AimKey)]
+    [InlineData(KeyHand.Trigger)]
+    [InlineData(KeyHand.PadAim)]
+    [InlineData(KeyHand.PadTrigger)]
+    public void Aiming_with_the_keys_or_the_pad_shows_the_sight_while_the_key_is_held(KeyHand hand)
+    {
+        using HeadlessRunner run = DuelRun.Start();
+        DuelRun.StartFighting(run);
+        SightLine sight = DuelRun.Play.Player1!.weapon!.SceneObject.GetComponentInChildren<SightLine>(includeInactive: true)!;
+        int down = run.Frame + 1, up = down + 20;
+        _ = hand switch
+        {
+            KeyHand.AimKey => run.Input.KeyDown(down, Key.Down).KeyUp(up, Key.Down),
+            KeyHand.Trigger => run.Input.KeyDown(down, Key.Space).KeyUp(up, Key.Space),
+            KeyHand.PadAim => run.Input.PadDown(down, PadButton.Down).PadUp(up, PadButton.Down),
+            _ => run.Input.PadDown(down, PadButton.A).PadUp(up, PadButton.A),
+        };
+        Assert.False(sight.IsShown);
+
+        run.Step(10);
+        Assert.True(sight.IsShown, $"the sight is not up while {hand} is held");
+        run.Step(15);
+        Assert.False(sight.IsShown, $"the sight stays up after {hand} is let go");
     }
 
     [Theory]
