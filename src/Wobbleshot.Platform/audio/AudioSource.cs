@@ -12,8 +12,8 @@ public sealed class AudioSource : Component
 {
     [NotCopied]
     // Room for the sounds of a busy fight's moment (shots, hits, landings) playing over each other, so a new
-    // loudest moment does not grow the list mid-fight.
-    private const int OneShotRoom = 32;
+    // loudest moment does not grow the list mid-fight: two guns trading fire and hits can stack more than 32.
+    public const int OneShotRoom = 128;
 
     private readonly List<AudioVoice> _oneShots = new(OneShotRoom);
 

@@ -7,7 +7,8 @@ namespace Wobbleshot.Platform.Audio;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly PlayLog _plays = new();
-    private readonly Dictionary<int, (float Volume, float Pitch, bool Paused)> _live = new();
+    // Room for every source's one-shots at once, so the loudest moment of a fight grows nothing.
+    private readonly Dictionary<int, (float Volume, float Pitch, bool Paused)> _live = new(2 * AudioSource.OneShotRoom);
     private int _next;
 
     /// <summary>The latest starts (up to a thousand or so), oldest first.</summary>

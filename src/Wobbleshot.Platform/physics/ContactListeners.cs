@@ -14,6 +14,29 @@ internal static class ContactListeners
     public static bool AnyOn(Collider c) =>
         AnyOn(c.SceneObject) || c.Attached is { } body && body.SceneObject != c.SceneObject && AnyOn(body.SceneObject);
 
+    /// <summary>
+    /// Looks up every component type on the collider's object and body's object now, as the collider enters the
+    /// world: the first lookup of a type reflects over it and makes garbage, which would otherwise land on the
+    /// first contact, mid-fight.
+    /// </summary>
+    public static void Learn(Collider c)
+    {
+        Learn(c.SceneObject);
+        if (c.Attached is { } body && body.SceneObject != c.SceneObject)
+        {
+            Learn(body.SceneObject);
+        }
+    }
+
+    private static void Learn(SceneObject o)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Cache.GetOrAdd(components[i].GetType(), Find);
+        }
+    }
+
     private static bool AnyOn(SceneObject o)
     {
         IReadOnlyList<Component> components = o.Components;

@@ -140,6 +140,7 @@ public sealed partial class PhysicsWorld
         c.SeenVersion = c.Node.Version;
         RigidBody? rb = NearestBody(c);
         c.Attached = rb;
+        ContactListeners.Learn(c);
         if (c.IsTrigger)
         {
             c.Shape = PlaceShape(kept, c, scale, c.Center * scale, Quaternion.Identity);

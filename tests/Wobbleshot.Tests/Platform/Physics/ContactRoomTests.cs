@@ -30,6 +30,38 @@ public sealed class ContactRoomTests
         Assert.Equal(0, made);
     }
 
+    [Fact]
+    public void The_first_contact_of_a_listener_type_never_seen_before_makes_no_garbage()
+    {
+        using HeadlessRunner run = TestRuns.WithScenes(
+            ("Quiet", rt => Pile(rt, resting: 4, fast: 2)),
+            ("Listening", rt =>
+            {
+                Pile(rt, resting: 4, fast: 2);
+                PhysicsScene.Ball(rt, "Listener", new Vector3(0f, 3f, 0f)).SceneObject.AddComponent<FirstContactListener>();
+            }));
+        run.Load("Quiet");
+        run.StepSeconds(2f);
+        run.Load("Listening");
+        run.Step(2);
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.StepSeconds(2f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(FirstContactListener.Heard > 0, "the listener never touched anything");
+        Assert.Equal(0, made);
+    }
+
+    /// <summary>A component type only this test uses, so its first contact is the first the process looks it up.</summary>
+    private sealed class FirstContactListener : Component
+    {
+        public static int Heard;
+
+        protected override void OnContactBegin(Contact contact) => Heard++;
+    }
+
     // Balls dropped side by side onto the ground in rows that land on each other, and fast ones fired down
     // among them, swept as shots are.
     private static void Pile(Runtime rt, int resting, int fast)
