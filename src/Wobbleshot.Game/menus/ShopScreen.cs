@@ -52,14 +52,15 @@ public sealed class ShopScreen : Component
     {
         if (_buyButton is { } buy && buy.SceneObject.ActiveSelf && ShopItemBox.currentSelectedBox?.wpData is { } data)
         {
-            buy.Interactable = GameProgress.coins >= data.price;
-            ShowCoinsShort(Math.Max(0, data.price - GameProgress.coins));
+            FollowCoins(buy, data);
         }
     }
 
-    /// <summary>A greyed-out BUY says why: the coins still missing, beside its coin.</summary>
-    private void ShowCoinsShort(int coinsShort)
+    /// <summary>BUY can be pressed while the coins cover the price; greyed out, it says how many are still missing.</summary>
+    private void FollowCoins(UIButton buy, WeaponData data)
     {
+        buy.Interactable = GameProgress.coins >= data.price;
+        int coinsShort = Math.Max(0, data.price - GameProgress.coins);
         if (coinsShort == _coinsShort || _buyLabel is null)
         {
             return;
@@ -139,8 +140,7 @@ public sealed class ShopScreen : Component
             _buyButton.SceneObject.SetActive(forSale);
             if (forSale)
             {
-                _buyButton.Interactable = GameProgress.coins >= data.price;
-                ShowCoinsShort(Math.Max(0, data.price - GameProgress.coins));
+                FollowCoins(_buyButton, data);
             }
         }
     }
